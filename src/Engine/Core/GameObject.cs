@@ -1,0 +1,138 @@
+using TidyRooms.Engine.Messages;
+using TidyRooms.Engine.Scenes;
+
+namespace TidyRooms.Engine.Core;
+
+/// <summary>
+/// A named thing in a scene: a transform, a tag, an object layer and a list of components.
+/// Created through <see cref="Runtime.CreateObject"/> (or a template), it belongs to the scene
+/// that was active at the time unless it is made persistent.
+/// </summary>
+public sealed class GameObject
+{
+    private readonly List<Component> _components = [];
+    private bool _activeSelf = true;
+
+    internal GameObject(Runtime runtime, string name, bool rectTransform)
+    {
+        Runtime = runtime;
+        Name = name;
+        Transform = rectTransform ? new RectTransform() : new Transform();
+        Transform.GameObject = this;
+        _components.Add(Transform);
+        Transform.Awoken = true;
+        Id = runtime.NextObjectId();
+    }
+
+    public Runtime Runtime { get; }
+    public string Name { get; set; }
+    public string Tag { get; set; } = Tags.Untagged;
+
+    /// <summary>The object layer (0–31), named through <see cref="Layers"/>; physics queries filter on it.</summary>
+    public int Layer { get; set; }
+
+    public Transform Transform { get; }
+
+    /// <summary>Creation order; breaks ties in drawing and hit testing, and keeps query results stable.</summary>
+    public long Id { get; }
+
+    internal Scene? Scene { get; set; }
+    public bool IsPersistent => Scene == null;
+    public bool IsDestroyed { get; private set; }
+    internal bool DestroyQueued { get; set; }
+
+    public bool ActiveSelf => _activeSelf;
+
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            if (IsDestroyed) return false;
+            for (var t = Transform; t != null; t = t.Parent)
+            {
+                if (!t.GameObject._activeSelf) return false;
+            }
+            return true;
+        }
+    }
+
+    public IReadOnlyList<Component> Components => _components;
+
+    public void SetActive(bool active)
+    {
+        if (_activeSelf == active || IsDestroyed) return;
+        var before = ActiveInHierarchy;
+        _activeSelf = active;
+        if (before != ActiveInHierarchy) Runtime.Lifecycle.HierarchyActivationChanged(this);
+    }
+
+    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
+
+    public Component AddComponent(Component component)
+    {
+        if (component is Transform) throw new InvalidOperationException("An object has exactly one transform.");
+        if (component.GameObject != null) throw new InvalidOperationException($"{component} is already attached.");
+        component.GameObject = this;
+        _components.Add(component);
+        Runtime.Lifecycle.ComponentAdded(component);
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+        {
+            if (c is T t && !c.Destroyed) return t;
+        }
+        return null;
+    }
+
+    public T RequireComponent<T>() where T : class =>
+        GetComponent<T>() ?? throw new InvalidOperationException($"\"{Name}\" has no {typeof(T).Name}.");
+
+    public IEnumerable<T> GetComponents<T>() where T : class
+    {
+        foreach (var c in _components.ToArray())
+        {
+            if (c is T t && !c.Destroyed) yield return t;
+        }
+    }
+
+    /// <summary>The first component of that type on this object or a descendant, depth first.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        GetComponentsInChildren<T>(includeInactive).FirstOrDefault();
+
+    public IEnumerable<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) yield break;
+        foreach (var c in GetComponents<T>()) yield return c;
+        foreach (var child in Transform.Children.ToArray())
+        {
+            foreach (var c in child.GameObject.GetComponentsInChildren<T>(includeInactive)) yield return c;
+        }
+    }
+
+    /// <summary>The first component of that type on this object or an ancestor.</summary>
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = Transform; t != null; t = t.Parent)
+        {
+            var c = t.GameObject.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    internal void RemoveComponent(Component component) => _components.Remove(component);
+
+    internal void RefreshComponentState(Component component) => Runtime.Lifecycle.ComponentEnabledChanged(component);
+
+    /// <summary>Calls every method of that name (any visibility, none or one parameter) on every component.
+    /// An object without such a method is not an error.</summary>
+    public void SendMessage(string methodName, object? argument = null) =>
+        MessageDispatcher.Send(this, methodName, argument);
+
+    internal void MarkDestroyed() => IsDestroyed = true;
+
+    public override string ToString() => Name;
+}

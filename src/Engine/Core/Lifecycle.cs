@@ -1,0 +1,236 @@
+using System.Reflection;
+
+namespace TidyRooms.Engine.Core;
+
+/// <summary>
+/// Keeps the objects of a runtime and drives the component life cycle: wake-up, enable, start,
+/// the per-frame ticks and destruction. Only the runtime's frame loop calls the phases.
+/// </summary>
+internal sealed class Lifecycle(Runtime runtime)
+{
+    private readonly List<GameObject> _roots = [];
+    private readonly List<Component> _startQueue = [];
+    private readonly List<Component> _updaters = [];
+    private readonly List<Component> _lateUpdaters = [];
+    private readonly List<Component> _pendingWake = [];
+    private readonly List<object> _destroyQueue = [];
+    private int _constructionDepth;
+
+    public IReadOnlyList<GameObject> Roots => _roots;
+
+    public int RootIndex(GameObject go) => _roots.IndexOf(go);
+
+    public void ObjectCreated(GameObject go) => _roots.Add(go);
+
+    /// <summary>While a scene or a template is being built, wake-ups wait, so that Awake sees the fields the
+    /// builder sets after adding a component.</summary>
+    public void BeginConstruction() => _constructionDepth++;
+
+    public void EndConstruction()
+    {
+        if (--_constructionDepth > 0) return;
+        while (_pendingWake.Count > 0)
+        {
+            var pending = _pendingWake.ToArray();
+            _pendingWake.Clear();
+            foreach (var c in pending)
+            {
+                if (!c.Destroyed && c.GameObject.ActiveInHierarchy) Wake(c);
+            }
+        }
+    }
+
+    public void ComponentAdded(Component c)
+    {
+        var type = c.GetType();
+        if (Overrides(type, nameof(Component.Update))) _updaters.Add(c);
+        if (Overrides(type, nameof(Component.LateUpdate))) _lateUpdaters.Add(c);
+        if (c.GameObject.ActiveInHierarchy) Wake(c);
+    }
+
+    public void ComponentEnabledChanged(Component c)
+    {
+        if (!c.Awoken || !c.GameObject.ActiveInHierarchy) return;
+        if (c.Enabled) NotifyEnable(c);
+        else NotifyDisable(c);
+    }
+
+    public void ParentChanged(GameObject go, Transform? parent)
+    {
+        if (parent == null)
+        {
+            if (!_roots.Contains(go)) _roots.Add(go);
+            return;
+        }
+        _roots.Remove(go);
+        SetScene(go, parent.GameObject.Scene);
+    }
+
+    private static void SetScene(GameObject go, Scenes.Scene? scene)
+    {
+        go.Scene = scene;
+        foreach (var child in go.Transform.Children) SetScene(child.GameObject, scene);
+    }
+
+    public void MakePersistent(GameObject go)
+    {
+        var root = go.Transform;
+        while (root.Parent != null) root = root.Parent;
+        SetScene(root.GameObject, null);
+    }
+
+    /// <summary>Called for an object whose active-in-hierarchy state flipped; walks its subtree.</summary>
+    public void HierarchyActivationChanged(GameObject go)
+    {
+        var active = go.ActiveInHierarchy;
+        foreach (var c in go.Components.ToArray())
+        {
+            if (c.Destroyed) continue;
+            if (active)
+            {
+                if (!c.Awoken) Wake(c);
+                else if (c.Enabled) NotifyEnable(c);
+            }
+            else
+            {
+                if (c.Awoken && c.Enabled) NotifyDisable(c);
+                runtime.Routines.StopAll(c);
+                runtime.Invokes.Cancel(c, null);
+            }
+        }
+        foreach (var child in go.Transform.Children.ToArray())
+        {
+            if (child.GameObject.ActiveSelf) HierarchyActivationChanged(child.GameObject);
+        }
+    }
+
+    private void Wake(Component c)
+    {
+        if (_constructionDepth > 0)
+        {
+            if (!_pendingWake.Contains(c)) _pendingWake.Add(c);
+            return;
+        }
+        if (!c.Awoken)
+        {
+            c.Awoken = true;
+            runtime.Guard(c, c.Awake);
+        }
+        if (c.Enabled && !c.Destroyed && c.GameObject.ActiveInHierarchy) NotifyEnable(c);
+    }
+
+    private void NotifyEnable(Component c)
+    {
+        if (c.EnableNotified) return;
+        c.EnableNotified = true;
+        runtime.Guard(c, c.OnEnable);
+        if (!c.Started) _startQueue.Add(c);
+    }
+
+    private void NotifyDisable(Component c)
+    {
+        if (!c.EnableNotified) return;
+        c.EnableNotified = false;
+        runtime.Guard(c, c.OnDisable);
+    }
+
+    public void RunStarts()
+    {
+        while (_startQueue.Count > 0)
+        {
+            var batch = _startQueue.ToArray();
+            _startQueue.Clear();
+            foreach (var c in batch)
+            {
+                if (c.Started || !c.IsActiveAndEnabled) continue;
+                c.Started = true;
+                runtime.Guard(c, c.Start);
+            }
+        }
+    }
+
+    public void RunUpdates() => Tick(_updaters, static c => c.Update());
+
+    public void RunLateUpdates() => Tick(_lateUpdaters, static c => c.LateUpdate());
+
+    private void Tick(List<Component> list, Action<Component> call)
+    {
+        list.RemoveAll(static c => c.Destroyed);
+        foreach (var c in list.ToArray())
+        {
+            if (c.Started && c.IsActiveAndEnabled) runtime.Guard(c, () => call(c));
+        }
+    }
+
+    public void QueueDestroy(GameObject go)
+    {
+        if (go.DestroyQueued || go.IsDestroyed) return;
+        go.DestroyQueued = true;
+        _destroyQueue.Add(go);
+    }
+
+    public void QueueDestroy(Component c)
+    {
+        if (c is Transform) throw new InvalidOperationException("Destroy the object, not its transform.");
+        if (!c.Destroyed && !_destroyQueue.Contains(c)) _destroyQueue.Add(c);
+    }
+
+    public void FlushDestroyQueue()
+    {
+        while (_destroyQueue.Count > 0)
+        {
+            var batch = _destroyQueue.ToArray();
+            _destroyQueue.Clear();
+            foreach (var item in batch)
+            {
+                if (item is GameObject go) DestroyNow(go);
+                else if (item is Component c) DestroyComponentNow(c);
+            }
+        }
+    }
+
+    /// <summary>Destroys at once: the scene loader uses this for the objects of the scene it leaves.</summary>
+    public void DestroyNow(GameObject go)
+    {
+        if (go.IsDestroyed) return;
+        go.Transform.SetParentSilently(null);
+        _roots.Remove(go);
+        DestroySubtree(go);
+    }
+
+    private void DestroySubtree(GameObject go)
+    {
+        foreach (var child in go.Transform.Children.ToArray()) DestroySubtree(child.GameObject);
+        foreach (var c in go.Components.ToArray())
+        {
+            if (c.Awoken && c.EnableNotified) NotifyDisable(c);
+        }
+        go.MarkDestroyed();
+        foreach (var c in go.Components.ToArray()) DestroyComponentNow(c);
+    }
+
+    private void DestroyComponentNow(Component c)
+    {
+        if (c.Destroyed) return;
+        if (c.EnableNotified) NotifyDisable(c);
+        runtime.Routines.StopAll(c);
+        runtime.Invokes.Cancel(c, null);
+        c.Destroyed = true;
+        if (c.Awoken) runtime.Guard(c, c.OnDestroy);
+        if (c is not Transform) c.GameObject.RemoveComponent(c);
+    }
+
+    private static readonly Dictionary<(Type, string), bool> OverrideCache = [];
+
+    private static bool Overrides(Type type, string method)
+    {
+        lock (OverrideCache)
+        {
+            if (OverrideCache.TryGetValue((type, method), out var cached)) return cached;
+            var info = type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+            var result = info != null && info.DeclaringType != typeof(Component);
+            OverrideCache[(type, method)] = result;
+            return result;
+        }
+    }
+}

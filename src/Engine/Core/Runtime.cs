@@ -1,0 +1,264 @@
+using TidyRooms.Engine.Content;
+using TidyRooms.Engine.Diagnostics;
+using TidyRooms.Engine.Routines;
+using TidyRooms.Engine.Scenes;
+using TidyRooms.Engine.Threading;
+using TidyRooms.Engine.Timing;
+
+namespace TidyRooms.Engine.Core;
+
+/// <summary>
+/// One running game: its objects, scenes, clock, randomness and services, and the frame loop.
+/// The host (the window, or a test) calls <see cref="Step()"/> once per frame. Every frame runs, in order:
+/// <list type="number">
+/// <item>time advances by the clock (at most <see cref="GameTime.MaxFrameDelta"/>);</item>
+/// <item>input is sampled, work posted from other threads runs, pointer events are delivered;</item>
+/// <item>Start for components that have not started;</item>
+/// <item>Update;</item>
+/// <item>invokes and timed routines resume (waits on seconds, next frame, conditions);</item>
+/// <item>LateUpdate;</item>
+/// <item>drawing;</item>
+/// <item>routines waiting for the end of the frame resume;</item>
+/// <item>the destroy queue runs;</item>
+/// <item>a scene load that was asked for happens.</item>
+/// </list>
+/// </summary>
+public sealed partial class Runtime
+{
+    private long _objectIds;
+    private double _lastClock;
+
+    public Runtime(RuntimeOptions? options = null)
+    {
+        Options = options ?? new RuntimeOptions();
+        Clock = Options.Clock ?? new RealClock();
+        Random = Options.Random ?? new SeededRandom();
+        MainThread = new MainThreadQueue(Environment.CurrentManagedThreadId);
+        Log = new Log(() => Time.FrameCount);
+        Lifecycle = new Lifecycle(this);
+        RoutineRunner = new RoutineRunner(this, Time);
+        Scheduler = new Scheduler(RoutineRunner);
+        Invokes = new InvokeList(this, Time);
+        Scenes = new SceneManager(this);
+        Templates = new Templates(this);
+        _lastClock = Clock.Now;
+        InitializeServices();
+        Current = this;
+    }
+
+    /// <summary>
+    /// The runtime of this process. Components reach their runtime through their object; only the game's
+    /// class-level code (its shared records and single-instance look-ups) reaches it through here.
+    /// The host sets it by creating the runtime; every test case creates its own.
+    /// </summary>
+    public static Runtime Current { get; private set; } = null!;
+
+    public RuntimeOptions Options { get; }
+    public IClock Clock { get; }
+    public IRandom Random { get; }
+    public GameTime Time { get; } = new();
+    public Log Log { get; }
+    public MainThreadQueue MainThread { get; }
+    public Scheduler Scheduler { get; }
+    public SceneManager Scenes { get; }
+    public Templates Templates { get; }
+    public Layers Layers { get; } = new();
+    public Screen Screen { get; } = new();
+
+    /// <summary>Called for every by-name message, before delivery; the trace prints them.</summary>
+    public Action<GameObject, string, object?>? Tracer { get; set; }
+
+    internal Lifecycle Lifecycle { get; }
+    internal RoutineRunner RoutineRunner { get; }
+    internal RoutineRunner Routines => RoutineRunner;
+    internal InvokeList Invokes { get; }
+
+    /// <summary>Running routines, for diagnostics and benchmarks.</summary>
+    public int RoutineCount => RoutineRunner.Count;
+
+    internal long NextObjectId() => ++_objectIds;
+
+    // ---- objects ----
+
+    /// <summary>Creates an object in the active scene. With <paramref name="ui"/> it gets a rectangle transform.</summary>
+    public GameObject CreateObject(string name, Transform? parent = null, bool ui = false)
+    {
+        AssertMainThread();
+        var go = new GameObject(this, name, ui) { Scene = Scenes.ActiveScene };
+        Lifecycle.ObjectCreated(go);
+        if (parent != null) go.Transform.SetParent(parent, worldPositionStays: false);
+        return go;
+    }
+
+    /// <summary>Builds a stored template (<see cref="Templates"/>).</summary>
+    public GameObject Instantiate(string templatePath, Transform? parent = null) => Templates.Instantiate(templatePath, parent);
+
+    /// <summary>Destroys the object and its children at the end of the frame.</summary>
+    public void Destroy(GameObject? go)
+    {
+        AssertMainThread();
+        if (go != null) Lifecycle.QueueDestroy(go);
+    }
+
+    public void Destroy(Component? component)
+    {
+        AssertMainThread();
+        if (component != null) Lifecycle.QueueDestroy(component);
+    }
+
+    /// <summary>The object (with its whole hierarchy) survives scene loads.</summary>
+    public void DontDestroyOnLoad(GameObject go) => Lifecycle.MakePersistent(go);
+
+    /// <summary>Every root object, persistent ones included, in creation order.</summary>
+    public IReadOnlyList<GameObject> RootObjects => Lifecycle.Roots;
+
+    /// <summary>Every live object, depth first from the roots.</summary>
+    public IEnumerable<GameObject> AllObjects()
+    {
+        foreach (var root in Lifecycle.Roots.ToArray())
+        {
+            foreach (var go in Walk(root)) yield return go;
+        }
+    }
+
+    private static IEnumerable<GameObject> Walk(GameObject go)
+    {
+        yield return go;
+        foreach (var child in go.Transform.Children.ToArray())
+        {
+            foreach (var d in Walk(child.GameObject)) yield return d;
+        }
+    }
+
+    /// <summary>An active object by name, or by a path from a root ("Canvas/BlockAll"; a leading "/" means the root).</summary>
+    public GameObject? Find(string nameOrPath)
+    {
+        if (nameOrPath.Contains('/'))
+        {
+            var path = nameOrPath.TrimStart('/');
+            var slash = path.IndexOf('/');
+            var rootName = slash < 0 ? path : path[..slash];
+            foreach (var root in Lifecycle.Roots)
+            {
+                if (root.Name != rootName) continue;
+                var found = slash < 0 ? root.Transform : root.Transform.Find(path[(slash + 1)..]);
+                if (found != null && found.GameObject.ActiveInHierarchy) return found.GameObject;
+            }
+            return null;
+        }
+        return AllObjects().FirstOrDefault(go => go.Name == nameOrPath && go.ActiveInHierarchy);
+    }
+
+    public GameObject? FindWithTag(string tag) => AllObjects().FirstOrDefault(go => go.Tag == tag && go.ActiveInHierarchy);
+
+    public GameObject[] FindObjectsWithTag(string tag) => [.. AllObjects().Where(go => go.Tag == tag && go.ActiveInHierarchy)];
+
+    /// <summary>The first active and enabled component of that type anywhere.</summary>
+    public T? FindObjectOfType<T>() where T : Component =>
+        AllObjects().Where(go => go.ActiveInHierarchy).SelectMany(go => go.GetComponents<T>()).FirstOrDefault(c => c.Enabled);
+
+    public IEnumerable<T> FindObjectsOfType<T>() where T : Component =>
+        AllObjects().Where(go => go.ActiveInHierarchy).SelectMany(go => go.GetComponents<T>());
+
+    // ---- the frame ----
+
+    /// <summary>Runs one frame with the time the clock says has passed since the last one.</summary>
+    public void Step()
+    {
+        var now = Clock.Now;
+        var delta = now - _lastClock;
+        _lastClock = now;
+        RunFrame(delta);
+    }
+
+    /// <summary>Steps a manual clock by <paramref name="dt"/> for each of <paramref name="frames"/> frames.</summary>
+    public void Step(int frames, double dt)
+    {
+        var clock = Clock as ManualClock ?? throw new InvalidOperationException("Stepping by hand needs a ManualClock.");
+        for (var i = 0; i < frames; i++)
+        {
+            clock.Advance(dt);
+            Step();
+        }
+    }
+
+    /// <summary>Steps whole frames of <paramref name="dt"/> until at least <paramref name="seconds"/> have passed.</summary>
+    public void StepSeconds(double seconds, double dt = 1.0 / 60) => Step((int)Math.Ceiling(seconds / dt - 1e-9), dt);
+
+    private void RunFrame(double delta)
+    {
+        AssertMainThread();
+        Time.Advance(delta);
+        SampleInput();
+        MainThread.Drain(action => Guard(null, action));
+        DeliverPointerEvents();
+        Lifecycle.RunStarts();
+        Lifecycle.RunUpdates();
+        Invokes.Run();
+        RoutineRunner.ResumeFrame();
+        Lifecycle.RunLateUpdates();
+        Draw();
+        RoutineRunner.ResumeEndOfFrame();
+        Lifecycle.FlushDestroyQueue();
+        Scenes.ApplyPendingLoad();
+        EndFrame();
+    }
+
+    partial void InitializeServices();
+    partial void SampleInput();
+    partial void DeliverPointerEvents();
+    partial void Draw();
+    partial void EndFrame();
+
+    // ---- application ----
+
+    /// <summary>The window lost (true) or regained (false) the foreground: every component hears it.</summary>
+    public void NotifyApplicationPause(bool paused)
+    {
+        foreach (var c in AllObjects().SelectMany(go => go.Components).ToArray()) Guard(c, () => c.OnApplicationPause(paused));
+    }
+
+    /// <summary>The application is ending: every component hears it, then the quit hooks run.</summary>
+    public void NotifyApplicationQuit()
+    {
+        foreach (var c in AllObjects().SelectMany(go => go.Components).ToArray()) Guard(c, c.OnApplicationQuit);
+        QuitHooks?.Invoke();
+    }
+
+    /// <summary>Run last when the application quits (the settings store saves here).</summary>
+    public event Action? QuitHooks;
+
+    // ---- errors and threads ----
+
+    /// <summary>
+    /// Runs a callback of game code. An exception is logged with the component it came from and the frame
+    /// goes on, as a player would want; with <see cref="RuntimeOptions.RethrowErrors"/> (tests) it is rethrown.
+    /// </summary>
+    internal void Guard(Component? source, Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e) when (!Options.RethrowErrors)
+        {
+            ReportError(source, e, "callback");
+        }
+    }
+
+    internal void ReportError(Component? source, Exception e, string where)
+    {
+        if (Options.RethrowErrors) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e).Throw();
+        Log.Error($"{where} of {source?.ToString() ?? "the engine"} failed: {e}");
+    }
+
+    /// <summary>Engine objects belong to the main thread; touching them from another is a bug caught here.</summary>
+    public void AssertMainThread()
+    {
+        if (!MainThread.IsMainThread)
+        {
+            throw new InvalidOperationException(
+                $"Engine objects were touched from thread {Environment.CurrentManagedThreadId}; hand the work to the main loop with MainThread.Post.");
+        }
+    }
+}

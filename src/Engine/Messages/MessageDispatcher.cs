@@ -1,0 +1,18 @@
+using TidyRooms.Engine.Core;
+
+namespace TidyRooms.Engine.Messages;
+
+/// <summary>By-name messages: the named method runs on every component of the object that has one.</summary>
+internal static class MessageDispatcher
+{
+    public static void Send(GameObject target, string methodName, object? argument)
+    {
+        if (target.IsDestroyed) return;
+        target.Runtime.Tracer?.Invoke(target, methodName, argument);
+        foreach (var component in target.Components.ToArray())
+        {
+            if (component.Destroyed) continue;
+            target.Runtime.Guard(component, () => MethodInvoker.TryCall(component, methodName, argument, out _));
+        }
+    }
+}

@@ -1,0 +1,59 @@
+using System.Numerics;
+using TidyRooms.Engine.Core;
+
+namespace TidyRooms.Engine.Rendering;
+
+/// <summary>
+/// The orthographic camera: it shows <c>2 × OrthographicSize</c> world units vertically (10 by default),
+/// centred on its object. World space is y up; screen space is window pixels from the top-left, y down.
+/// </summary>
+public sealed class Camera : Component
+{
+    public float OrthographicSize { get; set; } = 5f;
+    public Color BackgroundColor { get; set; } = new(0.93f, 0.9f, 0.86f);
+
+    /// <summary>World units per screen pixel at the current window height.</summary>
+    public float UnitsPerPixel => 2 * OrthographicSize / Runtime.Screen.Height;
+
+    public Vector3 ScreenToWorldPoint(Vector3 screen)
+    {
+        var s = Runtime.Screen;
+        var upp = UnitsPerPixel;
+        var eye = Transform.Position;
+        return new Vector3(eye.X + (screen.X - s.Width / 2f) * upp, eye.Y - (screen.Y - s.Height / 2f) * upp, eye.Z + screen.Z);
+    }
+
+    public Vector3 ScreenToWorldPoint(Vector2 screen) => ScreenToWorldPoint(new Vector3(screen, 0));
+
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        var s = Runtime.Screen;
+        var upp = UnitsPerPixel;
+        var eye = Transform.Position;
+        return new Vector3(s.Width / 2f + (world.X - eye.X) / upp, s.Height / 2f - (world.Y - eye.Y) / upp, world.Z - eye.Z);
+    }
+
+    /// <summary>The 2D part of <see cref="WorldToScreenPoint(Vector3)"/>, for the back end.</summary>
+    public Matrix3x2 WorldToScreen
+    {
+        get
+        {
+            var s = Runtime.Screen;
+            var ppu = 1 / UnitsPerPixel;
+            var eye = Transform.Position;
+            return new Matrix3x2(ppu, 0, 0, -ppu, s.Width / 2f - eye.X * ppu, s.Height / 2f + eye.Y * ppu);
+        }
+    }
+
+    /// <summary>The world rectangle the camera sees.</summary>
+    public RectF ViewRect
+    {
+        get
+        {
+            var h = 2 * OrthographicSize;
+            var w = h * Runtime.Screen.Aspect;
+            var eye = Transform.Position;
+            return new RectF(eye.X - w / 2, eye.Y - h / 2, w, h);
+        }
+    }
+}
