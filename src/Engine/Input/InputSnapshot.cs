@@ -1,0 +1,22 @@
+using System.Numerics;
+
+namespace TidyRooms.Engine.Input;
+
+/// <summary>
+/// What the input device reported since the previous sample. Edges are kept separately from the held
+/// state, so a press and release that both fall between two samples are not lost.
+/// </summary>
+public readonly record struct InputSnapshot(
+    Vector2 PointerPosition,
+    bool PointerHeld,
+    bool PointerPressed,
+    bool PointerReleased,
+    bool BackPressed,
+    bool BackReleased,
+    float ScrollDelta = 0f);
+
+/// <summary>The back end's raw input (the window's mouse and keys), or a test's scripted pointer.</summary>
+public interface IInputSource
+{
+    InputSnapshot Sample();
+}
