@@ -5,7 +5,7 @@ public sealed class AudioClip
 {
     public AudioClip(string name, float[] samples, int sampleRate, int channels = 1)
     {
-        if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate));
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
         if (channels is < 1 or > 2) throw new ArgumentOutOfRangeException(nameof(channels));
         Name = name;
         Samples = samples;
