@@ -23,6 +23,7 @@ public sealed class Routine
     internal Stack<IEnumerator> Stack { get; } = new();
     internal object? Waiting { get; set; }
     internal double WaitStarted { get; set; }
+    internal long WaitFrame { get; set; }
 
     /// <summary>Stops the routine; it never resumes. Stopping a finished routine does nothing.</summary>
     public void Cancel() => IsRunning = false;

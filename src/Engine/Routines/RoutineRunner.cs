@@ -80,7 +80,7 @@ internal sealed class RoutineRunner(Runtime runtime, GameTime time)
         else _running.Add(r);
     }
 
-    private bool IsReady(Routine r) => r.Waiting switch
+    private bool IsReady(Routine r) => time.FrameCount > r.WaitFrame && r.Waiting switch
     {
         null => true,
         WaitSeconds s => (s.Unscaled ? time.UnscaledTime : time.Time) - r.WaitStarted >= s.Duration - Epsilon,
@@ -130,11 +130,14 @@ internal sealed class RoutineRunner(Runtime runtime, GameTime time)
                 case WaitSeconds s:
                     r.WaitStarted = s.Unscaled ? time.UnscaledTime : time.Time;
                     r.Waiting = s;
+                    r.WaitFrame = time.FrameCount;
                     return;
                 case Routine other when !other.IsRunning:
                     continue;
                 default:
+                    // Every wait lasts into a later frame, so "next frame" never means "later in this one".
                     r.Waiting = top.Current;
+                    r.WaitFrame = time.FrameCount;
                     return;
             }
         }
