@@ -140,7 +140,7 @@ public class RoutineTests
         steps.InvokeRepeating("Tick", 1f, 1f);
         runtime.StepSeconds(0.95);
         Assert.Equal(0, steps.Ticks);
-        runtime.StepSeconds(3.02);
+        runtime.StepSeconds(3.1);
         Assert.Equal(4, steps.Ticks);
         Assert.True(steps.IsInvoking("Tick"));
         steps.CancelInvoke("Tick");
