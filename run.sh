@@ -1,0 +1,9 @@
+#!/usr/bin/env bash
+# Builds and starts the game; options are passed on (try --help).
+set -euo pipefail
+cd "$(dirname "$0")"
+
+command -v dotnet >/dev/null 2>&1 || { echo "The .NET 10 SDK is needed: https://dotnet.microsoft.com/download" >&2; exit 1; }
+scripts/ensure-system-packages.sh run
+dotnet build src/TidyRooms -c Release --nologo -v quiet
+exec dotnet src/TidyRooms/bin/Release/net10.0/TidyRooms.dll "$@"
