@@ -1,0 +1,26 @@
+namespace TidyRooms.Engine.Audio;
+
+/// <summary>
+/// Volumes per group of sources, so that effects and music can be turned down apart. A source's voice
+/// plays at the source's own volume times its group's volume. Groups not set are at full volume.
+/// </summary>
+public sealed class AudioMixer
+{
+    public const string Effects = "effects";
+    public const string Music = "music";
+
+    private readonly Dictionary<string, float> _volumes = [];
+
+    /// <summary>Raised with the group's name after its volume changed.</summary>
+    public event Action<string>? VolumeChanged;
+
+    public float GetVolume(string group) => _volumes.GetValueOrDefault(group, 1f);
+
+    public void SetVolume(string group, float volume)
+    {
+        volume = Math.Clamp(volume, 0f, 1f);
+        if (GetVolume(group) == volume) return;
+        _volumes[group] = volume;
+        VolumeChanged?.Invoke(group);
+    }
+}
