@@ -9,9 +9,12 @@ public sealed partial class Runtime
     {
         get
         {
-            var go = FindWithTag(Tags.MainCamera);
-            var camera = go?.GetComponent<Camera>();
-            return camera is { Enabled: true } ? camera : null;
+            // Enabled cameras register themselves, so this stays cheap enough to ask every frame.
+            foreach (var camera in RenderRegistry.Cameras)
+            {
+                if (camera.GameObject.Tag == Tags.MainCamera) return camera;
+            }
+            return null;
         }
     }
 }

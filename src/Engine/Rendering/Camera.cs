@@ -9,7 +9,10 @@ namespace TidyRooms.Engine.Rendering;
 /// </summary>
 public sealed class Camera : Component
 {
-    public float OrthographicSize { get; set; } = 5f;
+    /// <summary>Half the view height in world units when nothing says otherwise (and with no camera at all).</summary>
+    public const float DefaultOrthographicSize = 5f;
+
+    public float OrthographicSize { get; set; } = DefaultOrthographicSize;
     public Color BackgroundColor { get; set; } = new(0.93f, 0.9f, 0.86f);
 
     /// <summary>World units per screen pixel at the current window height.</summary>
@@ -17,20 +20,31 @@ public sealed class Camera : Component
 
     public Vector3 ScreenToWorldPoint(Vector3 screen)
     {
-        var s = Runtime.Screen;
-        var upp = UnitsPerPixel;
         var eye = Transform.Position;
-        return new Vector3(eye.X + (screen.X - s.Width / 2f) * upp, eye.Y - (screen.Y - s.Height / 2f) * upp, eye.Z + screen.Z);
+        var world = ConvertScreenToWorld(Runtime.Screen, new Vector2(eye.X, eye.Y), OrthographicSize, new Vector2(screen.X, screen.Y));
+        return new Vector3(world, eye.Z + screen.Z);
+    }
+
+    /// <summary>The conversion of a camera looking at <paramref name="eye"/>, for callers that may have no camera.</summary>
+    internal static Vector2 ConvertScreenToWorld(Screen s, Vector2 eye, float orthographicSize, Vector2 screen)
+    {
+        var upp = 2 * orthographicSize / s.Height;
+        return new Vector2(eye.X + (screen.X - s.Width / 2f) * upp, eye.Y - (screen.Y - s.Height / 2f) * upp);
+    }
+
+    internal static Vector2 ConvertWorldToScreen(Screen s, Vector2 eye, float orthographicSize, Vector2 world)
+    {
+        var upp = 2 * orthographicSize / s.Height;
+        return new Vector2(s.Width / 2f + (world.X - eye.X) / upp, s.Height / 2f - (world.Y - eye.Y) / upp);
     }
 
     public Vector3 ScreenToWorldPoint(Vector2 screen) => ScreenToWorldPoint(new Vector3(screen, 0));
 
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
-        var s = Runtime.Screen;
-        var upp = UnitsPerPixel;
         var eye = Transform.Position;
-        return new Vector3(s.Width / 2f + (world.X - eye.X) / upp, s.Height / 2f - (world.Y - eye.Y) / upp, world.Z - eye.Z);
+        var screen = ConvertWorldToScreen(Runtime.Screen, new Vector2(eye.X, eye.Y), OrthographicSize, new Vector2(world.X, world.Y));
+        return new Vector3(screen, world.Z - eye.Z);
     }
 
     /// <summary>The 2D part of <see cref="WorldToScreenPoint(Vector3)"/>, for the back end.</summary>
@@ -56,4 +70,8 @@ public sealed class Camera : Component
             return new RectF(eye.X - w / 2, eye.Y - h / 2, w, h);
         }
     }
+
+    protected internal override void OnEnable() => Runtime.RenderRegistry.Cameras.Add(this);
+
+    protected internal override void OnDisable() => Runtime.RenderRegistry.Cameras.Remove(this);
 }

@@ -20,6 +20,8 @@ public enum TextAlign
 /// <summary>
 /// One thing to draw, in world space: a rectangle in the renderer's local units mapped to the world by
 /// <see cref="LocalToWorld"/>. The back end maps the world to the window with the camera.
+/// Text is laid out inside <see cref="Rect"/>: lines split at '\n', each <see cref="FontSize"/> ×
+/// <see cref="LineSpacing"/> apart, the block centred vertically, each line placed by <see cref="Align"/>.
 /// </summary>
 public struct DrawCommand
 {
@@ -29,7 +31,8 @@ public struct DrawCommand
     public Matrix3x2 LocalToWorld;
     public RectF Rect;
 
-    /// <summary>The part of the sprite shown, in [0, 1] fractions from the top-left (fill amount, flips).</summary>
+    /// <summary>The part of the sprite shown, in [0, 1] fractions from the top-left (fill amount, flips);
+    /// a negative width or height shows the picture mirrored.</summary>
     public RectF Uv;
 
     public Color Color;
@@ -44,12 +47,17 @@ public struct DrawCommand
 
     public TextAlign Align;
     public bool Bold;
+
+    /// <summary>Distance between the baselines of two lines of text, in font sizes.</summary>
+    public const float LineSpacing = 1.2f;
 }
 
 /// <summary>Everything to draw this frame, sorted back to front.</summary>
 public sealed class DrawList
 {
-    private readonly List<DrawCommand> _commands = new(1024);
+    private List<DrawCommand> _commands = new(1024);
+    private List<DrawCommand> _sorted = new(1024);
+    private Entry[] _order = new Entry[1024];
 
     public int Count => _commands.Count;
     public DrawCommand this[int index] => _commands[index];
@@ -58,16 +66,37 @@ public sealed class DrawList
     public void Clear() => _commands.Clear();
     public void Add(in DrawCommand command) => _commands.Add(command);
 
-    public void Sort() => _commands.Sort(static (a, b) => a.Key.CompareTo(b.Key));
+    /// <summary>Sorts by key, keeping the order of commands with equal keys (the pieces of one renderer).</summary>
+    public void Sort()
+    {
+        var count = _commands.Count;
+        if (_order.Length < count) _order = new Entry[Math.Max(count, _order.Length * 2)];
+        for (var i = 0; i < count; i++) _order[i] = new Entry(_commands[i].Key, i);
+        Array.Sort(_order, 0, count);
+        _sorted.Clear();
+        for (var i = 0; i < count; i++) _sorted.Add(_commands[_order[i].Index]);
+        (_commands, _sorted) = (_sorted, _commands);
+    }
+
+    private readonly record struct Entry(SortKey Key, int Index) : IComparable<Entry>
+    {
+        public int CompareTo(Entry other)
+        {
+            var c = Key.CompareTo(other.Key);
+            return c != 0 ? c : Index.CompareTo(other.Index);
+        }
+    }
 
     /// <summary>The area a command covers in the world, as an axis-aligned box.</summary>
-    public static RectF WorldBounds(in DrawCommand c)
+    public static RectF WorldBounds(in DrawCommand c) => WorldBounds(c.Rect, c.LocalToWorld);
+
+    /// <summary>The axis-aligned box around a local rectangle mapped to the world.</summary>
+    public static RectF WorldBounds(RectF r, Matrix3x2 localToWorld)
     {
-        var r = c.Rect;
-        var p0 = Vector2.Transform(new Vector2(r.X, r.Y), c.LocalToWorld);
-        var p1 = Vector2.Transform(new Vector2(r.XMax, r.Y), c.LocalToWorld);
-        var p2 = Vector2.Transform(new Vector2(r.XMax, r.YMax), c.LocalToWorld);
-        var p3 = Vector2.Transform(new Vector2(r.X, r.YMax), c.LocalToWorld);
+        var p0 = Vector2.Transform(new Vector2(r.X, r.Y), localToWorld);
+        var p1 = Vector2.Transform(new Vector2(r.XMax, r.Y), localToWorld);
+        var p2 = Vector2.Transform(new Vector2(r.XMax, r.YMax), localToWorld);
+        var p3 = Vector2.Transform(new Vector2(r.X, r.YMax), localToWorld);
         var min = Vector2.Min(Vector2.Min(p0, p1), Vector2.Min(p2, p3));
         var max = Vector2.Max(Vector2.Max(p0, p1), Vector2.Max(p2, p3));
         return new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);

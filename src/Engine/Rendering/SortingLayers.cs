@@ -14,6 +14,9 @@ public sealed class SortingLayers
 
     public IReadOnlyList<string> Names => _names;
 
+    /// <summary>Bumps when a layer is added, so renderers can keep their rank until then.</summary>
+    public int Version { get; private set; }
+
     /// <summary>Adds a layer just below <paramref name="before"/> (or on top).</summary>
     public void Add(string name, string? before = null)
     {
@@ -21,6 +24,7 @@ public sealed class SortingLayers
         var index = before == null ? -1 : _names.IndexOf(before);
         if (index < 0) _names.Add(name);
         else _names.Insert(index, name);
+        Version++;
     }
 
     /// <summary>The layer's rank; an unknown name ranks as "Default", as a typo should not hide a picture.</summary>
@@ -37,6 +41,16 @@ public sealed class SortingLayers
 /// </summary>
 public readonly record struct SortKey(int Layer, int Order, long Sequence) : IComparable<SortKey>
 {
+    private const int IndexBits = 24;
+
+    /// <summary>
+    /// The key of an object's drawing: its creation order first, then (inside a canvas, whose key is made
+    /// from the canvas object) the depth-first index, so a canvas and a sprite on the same layer and order
+    /// still sort by which was created first.
+    /// </summary>
+    public static SortKey ForObject(int layer, int order, long objectId, int indexInCanvas = 0) =>
+        new(layer, order, (objectId << IndexBits) | (uint)Math.Min(indexInCanvas, (1 << IndexBits) - 1));
+
     public int CompareTo(SortKey other)
     {
         var c = Layer.CompareTo(other.Layer);
