@@ -1,0 +1,41 @@
+using TidyRooms.Engine.Tweening;
+
+namespace TidyRooms.Engine.Animation;
+
+/// <summary>One animated property of a state: sampled at a normalised time, it sets the property.</summary>
+public abstract class AnimationTrack
+{
+    internal abstract void Sample(float normalizedTime);
+}
+
+/// <summary>A property driven through a setter from keyframes, interpolated between neighbouring keys.</summary>
+internal sealed class KeyframeTrack<T> : AnimationTrack
+{
+    private readonly Action<T> _setter;
+    private readonly Keyframe<T>[] _keys;
+    private readonly Func<T, T, float, T> _lerp;
+
+    public KeyframeTrack(Action<T> setter, Keyframe<T>[] keys, Func<T, T, float, T> lerp)
+    {
+        if (keys.Length == 0) throw new ArgumentException("A track needs at least one keyframe.", nameof(keys));
+        _setter = setter;
+        _keys = [.. keys.OrderBy(k => k.Time)];
+        _lerp = lerp;
+    }
+
+    internal override void Sample(float normalizedTime) => _setter(ValueAt(normalizedTime));
+
+    private T ValueAt(float t)
+    {
+        if (t <= _keys[0].Time) return _keys[0].Value;
+        for (var i = 1; i < _keys.Length; i++)
+        {
+            var next = _keys[i];
+            if (t >= next.Time) continue;
+            var previous = _keys[i - 1];
+            var local = (t - previous.Time) / (next.Time - previous.Time);
+            return _lerp(previous.Value, next.Value, Easing.Evaluate(next.Ease, local));
+        }
+        return _keys[^1].Value;
+    }
+}
