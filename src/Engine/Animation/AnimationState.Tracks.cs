@@ -2,6 +2,7 @@ using System.Numerics;
 using TidyRooms.Engine.Core;
 using TidyRooms.Engine.Rendering;
 using TidyRooms.Engine.Tweening;
+using TidyRooms.Engine.UI;
 
 namespace TidyRooms.Engine.Animation;
 
@@ -19,6 +20,17 @@ public sealed partial class AnimationState
 
     public AnimationState Color(Action<Color> setter, Color from, Color to, Ease ease = Ease.Linear) =>
         Color(setter, Keyframe.At(0f, from), Keyframe.At(1f, to, ease));
+
+    /// <summary>The tint of an image, a text or a sprite.</summary>
+    public AnimationState Color(Renderer target, params Keyframe<Color>[] keys) => Color(c => target.Color = c, keys);
+
+    public AnimationState Color(Renderer target, Color from, Color to, Ease ease = Ease.Linear) =>
+        Color(target, Keyframe.At(0f, from), Keyframe.At(1f, to, ease));
+
+    public AnimationState Alpha(CanvasGroup target, params Keyframe<float>[] keys) => Float(a => target.Alpha = a, keys);
+
+    public AnimationState Alpha(CanvasGroup target, float from, float to, Ease ease = Ease.Linear) =>
+        Alpha(target, Keyframe.At(0f, from), Keyframe.At(1f, to, ease));
 
     public AnimationState Scale(Transform target, params Keyframe<Vector3>[] keys) =>
         Track(new KeyframeTrack<Vector3>(v => target.LocalScale = v, keys, Vector3.Lerp));

@@ -1,5 +1,7 @@
 using System.Numerics;
 using TidyRooms.Engine.Core;
+using TidyRooms.Engine.Rendering;
+using TidyRooms.Engine.UI;
 
 namespace TidyRooms.Engine.Tweening;
 
@@ -19,4 +21,11 @@ public sealed partial class TweenManager
     public Tween DoAnchorPosX(RectTransform rect, float endValue, float duration) =>
         To(() => rect.AnchoredPosition.X, x => rect.AnchoredPosition = rect.AnchoredPosition with { X = x }, endValue, duration)
             .SetTarget(rect);
+
+    public Tween DoFade(CanvasGroup group, float endAlpha, float duration) =>
+        To(() => group.Alpha, a => group.Alpha = a, endAlpha, duration).SetTarget(group);
+
+    /// <summary>Fades the alpha of an image, a text or a sprite, keeping its colour.</summary>
+    public Tween DoFade(Renderer renderer, float endAlpha, float duration) =>
+        To(() => renderer.Color.A, a => renderer.Color = renderer.Color.WithAlpha(a), endAlpha, duration).SetTarget(renderer);
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using TidyRooms.Engine.Core;
+using TidyRooms.Engine.Rendering;
 using TidyRooms.Engine.Tweening;
+using TidyRooms.Engine.UI;
 
 namespace TidyRooms.Engine.Tests.Tweening;
 
@@ -193,5 +195,25 @@ public class TweenTests
         runtime.Step(11, Frame);
 
         Assert.Equal(3f, box.Value);
+    }
+
+    [Fact]
+    public void Fades_move_only_the_alpha_of_an_image_and_of_a_group()
+    {
+        var runtime = TestRuntime.WithScene();
+        var backdrop = runtime.CreateObject("BackgroundBlur", ui: true);
+        var image = backdrop.AddComponent<Image>();
+        image.Color = new Color(0.2f, 0.3f, 0.4f, 0f);
+        var group = backdrop.AddComponent<CanvasGroup>();
+
+        runtime.Tweens.DoFade(image, 0.8f, 0.2f).SetEase(Ease.Linear);
+        runtime.Tweens.DoFade(group, 0f, 0.2f).SetEase(Ease.Linear);
+        runtime.Step(5, Frame);
+        Assert.Equal(0.4f, image.Color.A, 3);
+        Assert.Equal(0.5f, group.Alpha, 3);
+        runtime.Step(5, Frame);
+
+        Assert.Equal(new Color(0.2f, 0.3f, 0.4f, 0.8f), image.Color);
+        Assert.Equal(0f, group.Alpha);
     }
 }
