@@ -1,0 +1,79 @@
+using TidyRooms.Engine.Core;
+using TidyRooms.Engine.Settings;
+
+namespace TidyRooms.Engine.Tests.Settings;
+
+public class SettingsAutoSaveTests : IDisposable
+{
+    private const double Frame = 1.0 / 60;
+    private readonly Runtime _runtime = TestRuntime.WithScene();
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_runtime.Options.DataDirectory)) Directory.Delete(_runtime.Options.DataDirectory, recursive: true);
+    }
+
+    /// <summary>What a new store on the same folder would read: what a killed game would find.</summary>
+    private int OnDisk(string key) => new SettingsStore(_runtime.Options.DataDirectory, _runtime.Log).GetInt(key, -1);
+
+    [Fact]
+    public void A_change_reaches_the_file_a_second_later_from_the_frame_loop()
+    {
+        _runtime.Settings.SetInt("LastLevel", 2);
+
+        _runtime.Step(59, Frame);
+        Assert.Equal(-1, OnDisk("LastLevel"));
+        _runtime.Step(1, Frame);
+        Assert.Equal(2, OnDisk("LastLevel"));
+    }
+
+    [Fact]
+    public void Changes_every_frame_are_saved_at_most_once_a_second()
+    {
+        var seen = new List<int>();
+        for (var frame = 1; frame <= 180; frame++)
+        {
+            _runtime.Settings.SetInt("Frame", frame);
+            _runtime.Step(1, Frame);
+            var onDisk = OnDisk("Frame");
+            if (onDisk != -1 && (seen.Count == 0 || seen[^1] != onDisk)) seen.Add(onDisk);
+        }
+
+        Assert.Equal(3, seen.Count);
+        Assert.All(seen.Zip(seen.Skip(1)), pair => Assert.True(pair.Second - pair.First >= 60));
+    }
+
+    [Fact]
+    public void A_paused_game_still_saves()
+    {
+        _runtime.Time.TimeScale = 0;
+        _runtime.Settings.SetInt("SoundOn", 0);
+
+        _runtime.Step(60, Frame);
+
+        Assert.Equal(0, OnDisk("SoundOn"));
+    }
+
+    [Fact]
+    public void Quitting_saves_at_once()
+    {
+        _runtime.Settings.SetInt("TUTORIAL", 1);
+
+        _runtime.NotifyApplicationQuit();
+
+        Assert.Equal(1, OnDisk("TUTORIAL"));
+    }
+
+    [Fact]
+    public void A_change_from_another_thread_is_saved_by_the_frame_loop()
+    {
+        _ = _runtime.Settings;
+        var writer = new Thread(() => _runtime.Settings.SetInt("LevelReward", 4));
+        writer.Start();
+        writer.Join();
+
+        _runtime.Step(61, Frame);
+
+        Assert.Equal(4, OnDisk("LevelReward"));
+    }
+}
