@@ -1,0 +1,13 @@
+using TidyRooms.Engine.Application;
+
+namespace TidyRooms.Engine.Core;
+
+public sealed partial class RuntimeOptions
+{
+    /// <summary><c>--lang</c>: a language code or locale name ("zh", "en_GB") that overrides the environment,
+    /// for the texts and for the system language the game sees.</summary>
+    public string? Language { get; init; }
+
+    /// <summary>Opens web and mail addresses; the system's handler by default, a recording fake in tests.</summary>
+    public IUrlOpener? UrlOpener { get; init; }
+}
