@@ -1,0 +1,46 @@
+using System.Numerics;
+
+namespace TidyRooms.Engine.Input;
+
+/// <summary>
+/// This frame's pointer and back key, sampled once at the start of the frame from the runtime's
+/// <see cref="IInputSource"/> and the same for everything that asks during the frame. One pointer:
+/// the mouse on the desktop, and touch is the mouse.
+/// </summary>
+public sealed class InputState
+{
+    private InputSnapshot _current;
+
+    /// <summary>Window pixels from the top-left, y down.</summary>
+    public Vector2 PointerPosition => _current.PointerPosition;
+
+    /// <summary>How far the pointer moved since the previous frame, in pixels.</summary>
+    public Vector2 PointerDelta { get; private set; }
+
+    public float ScrollDelta => _current.ScrollDelta;
+
+    /// <summary>The game switches multi-touch off in rooms; with a single pointer it changes nothing.</summary>
+    public bool MultiTouchEnabled { get; set; } = true;
+
+    /// <summary>The pointer went down this frame.</summary>
+    public bool GetPointerDown() => _current.PointerPressed;
+
+    /// <summary>The pointer is down now.</summary>
+    public bool GetPointerHeld() => _current.PointerHeld;
+
+    /// <summary>The pointer went up this frame.</summary>
+    public bool GetPointerUp() => _current.PointerReleased;
+
+    /// <summary>The device back key (Escape on the desktop) went down this frame.</summary>
+    public bool GetBackDown() => _current.BackPressed;
+
+    public bool GetBackUp() => _current.BackReleased;
+
+    /// <summary>Without a source nothing is pressed and the pointer stays where it was.</summary>
+    internal void Sample(IInputSource? source)
+    {
+        var previous = _current.PointerPosition;
+        _current = source?.Sample() ?? new InputSnapshot(previous, false, false, false, false, false);
+        PointerDelta = _current.PointerPosition - previous;
+    }
+}

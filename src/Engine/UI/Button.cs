@@ -1,0 +1,68 @@
+using TidyRooms.Engine.Core;
+using TidyRooms.Engine.Events;
+using TidyRooms.Engine.Rendering;
+
+namespace TidyRooms.Engine.UI;
+
+/// <summary>
+/// Calls <see cref="OnClick"/> when tapped (down and up on it without a drag) while interactable.
+/// Its target graphic (the graphic on its object unless set) darkens while pressed with the pointer over it
+/// and greys out while the button, or a canvas group above it, is not interactable.
+/// </summary>
+public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IPointerEnterHandler, IPointerExitHandler
+{
+    private bool _held;
+    private bool _over;
+
+    public bool Interactable { get; set; } = true;
+    public ButtonClickedEvent OnClick { get; } = new();
+    public Graphic? TargetGraphic { get; set; }
+
+    public Color NormalColor { get; set; } = Color.White;
+    public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f);
+    public Color DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
+
+    /// <summary>Interactable itself and not held back by a canvas group above.</summary>
+    public bool IsInteractable => Interactable && IsActiveAndEnabled && CanvasGroup.StateAt(GameObject).Interactable;
+
+    /// <summary>Held down with the pointer over it.</summary>
+    public bool IsPressed => _held && _over;
+
+    protected internal override void Awake() => TargetGraphic ??= GetComponent<Graphic>();
+
+    protected internal override void LateUpdate() => RefreshLook();
+
+    protected internal override void OnDisable()
+    {
+        _held = _over = false;
+        if (TargetGraphic != null) TargetGraphic.StateTint = Color.White;
+    }
+
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        if (!IsInteractable) return;
+        _held = _over = true;
+        RefreshLook();
+    }
+
+    public void OnPointerUp(PointerEventData eventData)
+    {
+        _held = false;
+        RefreshLook();
+    }
+
+    public void OnPointerEnter(PointerEventData eventData) => _over = true;
+
+    public void OnPointerExit(PointerEventData eventData) => _over = false;
+
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (IsInteractable) OnClick.Invoke();
+    }
+
+    private void RefreshLook()
+    {
+        if (TargetGraphic == null) return;
+        TargetGraphic.StateTint = !IsInteractable ? DisabledColor : IsPressed ? PressedColor : NormalColor;
+    }
+}
