@@ -1,0 +1,43 @@
+namespace TidyRooms.Game;
+
+/// <summary>
+/// The game's class-level records outlive scenes, so tests put them back between cases. Whoever adds
+/// class-level state adds its program-start value here.
+/// </summary>
+public static class GameState
+{
+    /// <summary>Every class-level record back to its program-start value.</summary>
+    public static void ResetAll()
+    {
+        GameData.CurrentLevel = 1;
+        GameData.LastLevel = 1;
+        GameData.TimeLeft = GameData.LevelTime;
+        GameData.bOutOfTime = false;
+        GameData.CompletedTasks = 0;
+        GameData.TotalTasks = 24;
+        GameData.HintsLeft = 1;
+        GameData.bWatchVideoReady = false;
+        GameData.bWatchVideoStart = false;
+        GameData.TestTutorial = false;
+        GameData.TutorialShown = 0;
+
+        ItemsData.Reset();
+
+        RoomScene.selectedRoom = 1;
+        RoomScene.bPause = true;
+        RoomScene.bTaskAnim = false;
+        RoomScene.bMoreOptionsMenu = false;
+        RoomScene.ToolActionsLeft = new int[3];
+
+        Item.bCleaning = false;
+        Item.TopBorder = 0f;
+        Item.LeftBorder = 0f;
+
+        CleaningTool.activeToolNo = 0;
+        CleaningTool.bCleaning = false;
+
+        Tutorial.bTutorial = false;
+        Tutorial.Instance = null;
+        Tutorial.TutorialPhase = 0;
+    }
+}

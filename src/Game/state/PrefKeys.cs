@@ -1,0 +1,38 @@
+namespace TidyRooms.Game;
+
+/// <summary>Every key the game keeps in the settings store. The strings are what players' saved files hold: never change one.</summary>
+public static class PrefKeys
+{
+    /// <summary>Integer: the highest unlocked room.</summary>
+    public const string LastLevel = "LastLevel";
+
+    /// <summary>Integer: 1 once the tutorial was completed.</summary>
+    public const string Tutorial = "TUTORIAL";
+
+    /// <summary>Integer: how many times the game was launched.</summary>
+    public const string AppStartedNumber = "appStartedNumber";
+
+    /// <summary>Integer 0/1.</summary>
+    public const string SoundOn = "SoundOn";
+
+    /// <summary>Integer 0/1.</summary>
+    public const string MusicOn = "MusicOn";
+
+    /// <summary>Text: the time of the last visit, for the daily reward.</summary>
+    public const string VremeQuit = "VremeQuit";
+
+    /// <summary>Integer: the day of the daily-reward calendar.</summary>
+    public const string LevelReward = "LevelReward";
+
+    /// <summary>Integer: the player has answered the rate prompt.</summary>
+    public const string AlreadyRated = "alreadyRated";
+
+    /// <summary>Text: when the bonus pickup last paid out.</summary>
+    public const string LastTimeAppearBonus = "_LastTimeAppearBonus";
+
+    /// <summary>Float: the amount of the first rewarded video.</summary>
+    public const string RewardAmount = "r_amount";
+
+    /// <summary>Text: this installation's identifier for the game backend.</summary>
+    public const string BackendInstallId = "backendInstallId";
+}
