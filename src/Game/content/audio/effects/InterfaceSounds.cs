@@ -25,7 +25,8 @@ internal static class InterfaceSounds
         var track = Track.OneShot(SoundLibrary.SampleRate);
         track.Add(new NoiseBurst(0.1f, new Adsr(0.07f, 0.05f, 0.4f, 0.1f), Seed: 7)
         {
-            Gain = 0.35f,
+            // Dark noise carries little power, so the whoosh needs a large gain to sit just under the bloop.
+            Gain = 2f,
             LowPassHz = 400,
             EndLowPassHz = 3500,
             HighPassHz = 250,
