@@ -1,1 +1,51 @@
-Console.WriteLine("Tidy Rooms");
+using TidyRooms;
+using TidyRooms.Diagnostics;
+using TidyRooms.Engine.Core;
+using TidyRooms.Engine.Desktop;
+using TidyRooms.Engine.Desktop.Window;
+using TidyRooms.Engine.Timing;
+using TidyRooms.Logging;
+using TidyRooms.Placeholder;
+
+var options = CommandLine.Parse(args, out var error);
+if (options == null)
+{
+    Console.Error.WriteLine(error);
+    Console.Error.WriteLine(CommandLine.Usage);
+    return 2;
+}
+if (options.Help)
+{
+    Console.WriteLine(CommandLine.Usage);
+    return 0;
+}
+
+var dataDirectory = options.DataDirectory ?? DataFolder.Default(Environment.GetEnvironmentVariable);
+var runtime = new Runtime(new RuntimeOptions
+{
+    DataDirectory = dataDirectory,
+    Language = options.Language,
+    Random = options.Seed is { } seed ? new SeededRandom(seed) : null,
+});
+runtime.Log.AddSink(new ConsoleLogSink(options.Trace));
+using var logFile = new FileLogSink(dataDirectory);
+runtime.Log.AddSink(logFile);
+if (options.Trace) MessageTrace.Install(runtime);
+
+using var host = new DesktopHost(runtime, new WindowOptions
+{
+    Width = options.WindowSize.Width,
+    Height = options.WindowSize.Height,
+    FullScreen = options.FullScreen ?? false,
+});
+if (!host.TryOpen(out var problem))
+{
+    Console.Error.WriteLine(problem);
+    return 1;
+}
+runtime.Log.Info($"Tidy Rooms: data in {dataDirectory}, log in {logFile.Path}");
+
+PlaceholderScene.Register(runtime);
+runtime.Scenes.LoadNow(PlaceholderScene.Name);
+if (options.UiDumpFile != null) host.FrameShown += new UiDumpWriter(runtime, options.UiDumpFile).AfterFrame;
+return host.Run();

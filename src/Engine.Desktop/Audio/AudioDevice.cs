@@ -1,0 +1,25 @@
+using Raylib_cs;
+using TidyRooms.Engine.Audio;
+using TidyRooms.Engine.Diagnostics;
+using TidyRooms.Engine.Timing;
+
+namespace TidyRooms.Engine.Desktop.Audio;
+
+/// <summary>Opens the sound device. Without one (no sound card, no sound server) the game runs silent.</summary>
+internal static class AudioDevice
+{
+    public static IAudioBackend Open(Log log, GameTime time)
+    {
+        Raylib.InitAudioDevice();
+        if (Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend();
+        log.Info("No sound device: the game runs silent.");
+        return new SilentAudioBackend(time);
+    }
+
+    public static void Close(IAudioBackend backend)
+    {
+        if (backend is not RaylibAudioBackend device) return;
+        device.Dispose();
+        Raylib.CloseAudioDevice();
+    }
+}

@@ -1,0 +1,134 @@
+using System.Diagnostics.CodeAnalysis;
+using Raylib_cs;
+using TidyRooms.Engine.Audio;
+using TidyRooms.Engine.Core;
+using TidyRooms.Engine.Desktop.Art;
+using TidyRooms.Engine.Desktop.Audio;
+using TidyRooms.Engine.Desktop.Input;
+using TidyRooms.Engine.Desktop.Rendering;
+using TidyRooms.Engine.Desktop.Text;
+using TidyRooms.Engine.Desktop.Window;
+
+namespace TidyRooms.Engine.Desktop;
+
+/// <summary>
+/// Runs a <see cref="Runtime"/> in a desktop window: it opens the window, gives the runtime its renderer, input and
+/// sound device, then steps one frame per display frame until the window closes or the process is asked to stop
+/// (SIGINT, SIGTERM) or the game quits. Quitting always goes through the main thread, so the game hears
+/// <see cref="Runtime.NotifyApplicationQuit"/> and saves its settings.
+/// </summary>
+public sealed class DesktopHost(Runtime runtime, WindowOptions options) : IDisposable
+{
+    private QuitSignals? _signals;
+    private SpriteTextures? _textures;
+    private FontAtlases? _fonts;
+    private RasterSource? _rasters;
+    private IAudioBackend? _audio;
+    private WindowMode? _windowMode;
+    private bool _open;
+
+    /// <summary>Runs on the main thread after every frame has been shown.</summary>
+    public event Action? FrameShown;
+
+    /// <summary>Pictures rasterised this run (not read back from the disk cache).</summary>
+    public long PicturesRasterised => _rasters?.Rasterised ?? 0;
+
+    /// <summary>Opens the window and the devices. Without a display it opens nothing and says why in one line.</summary>
+    public bool TryOpen([NotNullWhen(false)] out string? problem)
+    {
+        problem = DisplayProbe.WhyNoDisplay();
+        if (problem != null) return false;
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        _open = true;
+        // Escape is the game's back key, never "close the window".
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetTargetFPS(TargetFps());
+
+        var log = runtime.Log;
+        _rasters = new RasterSource(new RasterCache(Path.Combine(runtime.Options.DataDirectory, "cache", "art")));
+        _textures = new SpriteTextures(_rasters, log);
+        var assets = runtime.Options.AssetsDirectory;
+        _fonts = new FontAtlases(FontFiles.Regular(assets), FontFiles.Bold(assets), FontFiles.Cjk(log));
+        SetIcon();
+
+        runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (options.FullScreen) runtime.Screen.FullScreen = true;
+        _windowMode = new WindowMode(runtime.Screen);
+        runtime.Renderer = new RaylibFrameRenderer(_textures, _fonts, runtime.Screen);
+        UI.Text.Measurer = new RaylibTextMeasurer(_fonts);
+        runtime.InputSource = new RaylibInputSource();
+        _audio = AudioDevice.Open(log, runtime.Time);
+        runtime.Audio = _audio;
+        _signals = new QuitSignals();
+        return true;
+    }
+
+    /// <summary>
+    /// Steps frames until the game quits (<see cref="Application.AppServices.Quit"/>), the window is closed or the
+    /// process gets SIGINT or SIGTERM; the last two quit the game the same way. Returns the process exit code.
+    /// </summary>
+    public int Run()
+    {
+        if (!_open) throw new InvalidOperationException("Open the window first (TryOpen).");
+        var app = runtime.App;
+        while (!app.IsQuitRequested)
+        {
+            if (_signals!.Requested || Raylib.WindowShouldClose())
+            {
+                app.Quit();
+                break;
+            }
+            _windowMode!.Update();
+            app.SetFocus(Raylib.IsWindowFocused());
+            runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Raylib.BeginDrawing();
+            runtime.Step();
+            Raylib.EndDrawing();
+            FrameShown?.Invoke();
+        }
+        return 0;
+    }
+
+    private int TargetFps()
+    {
+        if (options.TargetFps != 0) return Math.Max(0, options.TargetFps);
+        var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        return refresh > 0 ? refresh : 60;
+    }
+
+    private unsafe void SetIcon()
+    {
+        try
+        {
+            var sprite = runtime.Art.Get(options.IconPicture);
+            using var picture = new SvgPicture(sprite);
+            var pixels = picture.Rasterize(64, 64);
+            fixed (byte* p = pixels.Pixels) Raylib.SetWindowIcon(Textures.AsImage(pixels, p));
+        }
+        catch (Exception e) when (e is KeyNotFoundException or FileNotFoundException or InvalidOperationException)
+        {
+            runtime.Log.Warning($"The window has no icon: {e.Message}");
+        }
+    }
+
+    public void Dispose()
+    {
+        _signals?.Dispose();
+        if (!_open) return;
+        _open = false;
+        runtime.Renderer = null;
+        UI.Text.Measurer = new UI.RoughTextMeasurer();
+        _textures?.Dispose();
+        _fonts?.Dispose();
+        if (_audio != null) AudioDevice.Close(_audio);
+        if (_rasters is { Cache.WriteFailures: > 0 } r)
+        {
+            runtime.Log.Warning($"{r.Cache.WriteFailures} pictures could not be stored in {r.Cache.Directory}; the next start rasterises them again.");
+        }
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Raylib_cs;
+using TidyRooms.Engine.Core;
+using TidyRooms.Engine.Desktop.Text;
+using TidyRooms.Engine.Rendering;
+using Color = TidyRooms.Engine.Rendering.Color;
+
+namespace TidyRooms.Engine.Desktop.Rendering;
+
+/// <summary>
+/// Puts a frame's sorted draw list on the window, in order: sprites as textured quads rasterised for the pixels they
+/// cover, plain rectangles, and text. Everything is mapped local → world → window pixels, rotation included;
+/// a command's clip rectangle becomes a scissor. The host opens and closes the frame around
+/// <see cref="Runtime.Step()"/>; this only draws.
+/// </summary>
+internal sealed class RaylibFrameRenderer(SpriteTextures textures, FontAtlases fonts, Screen screen) : IFrameRenderer
+{
+    private static readonly RectF WholePicture = new(0, 0, 1, 1);
+    private readonly TextDrawer _text = new(fonts);
+    private Vector2[] _corners = new Vector2[4 * 256];
+    private (int Width, int Height)[] _sizes = new (int, int)[256];
+
+    public void Render(DrawList frame, Camera? camera)
+    {
+        textures.BeginFrame();
+        fonts.BeginFrame();
+        Raylib.ClearBackground(QuadDrawer.ToRaylib(camera?.BackgroundColor ?? new Color(0.93f, 0.9f, 0.86f)));
+        var worldToScreen = ScreenView.WorldToScreen(camera, screen);
+        Prepare(frame, worldToScreen);
+        Rlgl.DisableBackfaceCulling();
+
+        RectF? scissor = null;
+        for (var i = 0; i < frame.Count; i++)
+        {
+            var command = frame[i];
+            if (command.Clip != scissor)
+            {
+                SetScissor(command.Clip, worldToScreen);
+                scissor = command.Clip;
+            }
+            if (command.Kind == DrawKind.Text) _text.Draw(command, command.LocalToWorld * worldToScreen);
+            else DrawQuad(command, i);
+        }
+        if (scissor != null) Raylib.EndScissorMode();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Works out every quad's screen corners and texture size, and makes sure the textures and glyphs exist.</summary>
+    private void Prepare(DrawList frame, Matrix3x2 worldToScreen)
+    {
+        if (_sizes.Length < frame.Count)
+        {
+            _sizes = new (int, int)[frame.Count * 2];
+            _corners = new Vector2[frame.Count * 8];
+        }
+        for (var i = 0; i < frame.Count; i++)
+        {
+            var command = frame[i];
+            if (command.Kind == DrawKind.Text)
+            {
+                if (command.Text != null) fonts.Note(command.Text);
+                continue;
+            }
+            var corners = _corners.AsSpan(4 * i, 4);
+            QuadDrawer.Corners(command.Rect, command.LocalToWorld * worldToScreen, corners);
+            if (command.Sprite is not { } sprite) continue;
+            var (width, height) = QuadDrawer.ScreenSize(corners);
+            _sizes[i] = TextureSizes.For(sprite, width, height, UvOf(command));
+            textures.Want(sprite, _sizes[i].Width, _sizes[i].Height);
+        }
+        textures.RasterizeMissing();
+    }
+
+    private void DrawQuad(in DrawCommand command, int index)
+    {
+        var tint = QuadDrawer.ToRaylib(command.Color);
+        if (tint.A == 0) return;
+        ReadOnlySpan<Vector2> corners = _corners.AsSpan(4 * index, 4);
+        if (command.Sprite is not { } sprite)
+        {
+            QuadDrawer.Draw(corners, Rlgl.GetTextureIdDefault(), WholePicture, tint);
+            return;
+        }
+        var (width, height) = _sizes[index];
+        if (textures.Best(sprite, width, height) is { } texture) QuadDrawer.Draw(corners, texture.Id, UvOf(command), tint);
+    }
+
+    /// <summary>A command that sets no UV part shows the whole picture.</summary>
+    private static RectF UvOf(in DrawCommand command) =>
+        command.Uv.Width == 0 && command.Uv.Height == 0 ? WholePicture : command.Uv;
+
+    private static void SetScissor(RectF? clip, Matrix3x2 worldToScreen)
+    {
+        Raylib.EndScissorMode();
+        if (clip is not { } c) return;
+        var a = Vector2.Transform(new Vector2(c.X, c.Y), worldToScreen);
+        var b = Vector2.Transform(new Vector2(c.XMax, c.YMax), worldToScreen);
+        var min = Vector2.Min(a, b);
+        var max = Vector2.Max(a, b);
+        var x = (int)MathF.Floor(min.X);
+        var y = (int)MathF.Floor(min.Y);
+        Raylib.BeginScissorMode(x, y, Math.Max(0, (int)MathF.Ceiling(max.X) - x), Math.Max(0, (int)MathF.Ceiling(max.Y) - y));
+    }
+}

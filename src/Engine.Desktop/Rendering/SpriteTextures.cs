@@ -1,0 +1,179 @@
+using System.Collections.Concurrent;
+using Raylib_cs;
+using TidyRooms.Engine.Desktop.Art;
+using TidyRooms.Engine.Diagnostics;
+using TidyRooms.Engine.Rendering;
+
+namespace TidyRooms.Engine.Desktop.Rendering;
+
+/// <summary>
+/// The textures of sprites, one per sprite and size step. Each frame the renderer first says what it wants; a sprite
+/// that has no texture at all is rasterised before the frame is drawn (all of them in parallel), while a sprite that
+/// only needs another size keeps drawing the size it has and gets the new one from a background thread. Uploads
+/// happen on the main thread. Textures unused for a while are released.
+/// </summary>
+internal sealed class SpriteTextures(RasterSource source, Log log) : IDisposable
+{
+    /// <summary>About ten seconds at 60 fps: a picture of the previous scene, or a size left behind by a resize.</summary>
+    private const long UnusedFramesBeforeRelease = 600;
+
+    private readonly Dictionary<Sprite, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<(Entry Entry, int Width, int Height)> _missing = [];
+    private readonly ConcurrentQueue<(Entry Entry, RasterImage Image)> _finished = new();
+    private readonly List<Task> _inFlight = [];
+    private long _frame;
+
+    public int TextureCount => _entries.Values.Sum(e => e.Textures.Count);
+
+    /// <summary>Uploads what background threads finished since the last frame.</summary>
+    public void BeginFrame()
+    {
+        _frame++;
+        _inFlight.RemoveAll(t => t.IsCompleted);
+        while (_finished.TryDequeue(out var done))
+        {
+            done.Entry.Pending.Remove((done.Image.Width, done.Image.Height));
+            if (!done.Entry.Disposed) Upload(done.Entry, done.Image);
+        }
+        if (_frame % 60 == 0) ReleaseUnused();
+    }
+
+    /// <summary>Notes that this frame draws the sprite at that texture size.</summary>
+    public void Want(Sprite sprite, int width, int height)
+    {
+        var entry = EntryOf(sprite);
+        entry.LastUsed = _frame;
+        var size = (width, height);
+        if (entry.Textures.TryGetValue(size, out var existing))
+        {
+            existing.LastUsed = _frame;
+            return;
+        }
+        if (entry.Textures.Count == 0)
+        {
+            if (!_missing.Contains((entry, width, height))) _missing.Add((entry, width, height));
+            return;
+        }
+        if (entry.Pending.Add(size))
+        {
+            _inFlight.Add(Task.Run(() =>
+            {
+                if (TryRaster(entry, width, height) is { } image) _finished.Enqueue((entry, image));
+            }));
+        }
+    }
+
+    /// <summary>Rasterises every wanted sprite that has no texture yet, in parallel, and uploads them.</summary>
+    public void RasterizeMissing()
+    {
+        if (_missing.Count == 0) return;
+        var images = new RasterImage?[_missing.Count];
+        Parallel.For(0, _missing.Count, i => images[i] = TryRaster(_missing[i].Entry, _missing[i].Width, _missing[i].Height));
+        for (var i = 0; i < images.Length; i++)
+        {
+            if (images[i] is { } image) Upload(_missing[i].Entry, image);
+            else _missing[i].Entry.Broken = true;
+        }
+        _missing.Clear();
+    }
+
+    /// <summary>The texture of that size if there is one, else the sprite's nearest size; null only for a broken picture.</summary>
+    public Texture2D? Best(Sprite sprite, int width, int height)
+    {
+        if (!_entries.TryGetValue(sprite, out var entry) || entry.Textures.Count == 0) return null;
+        if (entry.Textures.TryGetValue((width, height), out var exact)) return exact.Texture;
+        Slot? best = null;
+        foreach (var (size, slot) in entry.Textures)
+        {
+            if (best == null || Math.Abs(size.Width - width) < Math.Abs(best.Texture.Width - width)) best = slot;
+        }
+        best!.LastUsed = _frame;
+        return best.Texture;
+    }
+
+    private Entry EntryOf(Sprite sprite)
+    {
+        if (!_entries.TryGetValue(sprite, out var entry))
+        {
+            entry = new Entry(new SvgPicture(sprite));
+            _entries[sprite] = entry;
+        }
+        return entry;
+    }
+
+    private RasterImage? TryRaster(Entry entry, int width, int height)
+    {
+        if (entry.Broken) return null;
+        try
+        {
+            return source.Get(entry.Picture, width, height);
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or FormatException)
+        {
+            // A broken picture is a content error: say so once and draw nothing for it.
+            if (!entry.Broken) log.Error(e.Message);
+            entry.Broken = true;
+            return null;
+        }
+    }
+
+    private void Upload(Entry entry, RasterImage image)
+    {
+        var size = (image.Width, image.Height);
+        if (entry.Textures.ContainsKey(size)) return;
+        var texture = Textures.Upload(image);
+        entry.Textures[size] = new Slot(texture) { LastUsed = _frame };
+    }
+
+    private void ReleaseUnused()
+    {
+        foreach (var (sprite, entry) in _entries.ToArray())
+        {
+            foreach (var (size, slot) in entry.Textures.ToArray())
+            {
+                if (_frame - slot.LastUsed <= UnusedFramesBeforeRelease) continue;
+                Raylib.UnloadTexture(slot.Texture);
+                entry.Textures.Remove(size);
+            }
+            if (entry.Textures.Count == 0 && entry.Pending.Count == 0 && _frame - entry.LastUsed > UnusedFramesBeforeRelease)
+            {
+                entry.Dispose();
+                _entries.Remove(sprite);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        // A background raster still plays its parsed picture back: let it finish before the picture goes.
+        Task.WaitAll([.. _inFlight], TimeSpan.FromSeconds(5));
+        foreach (var entry in _entries.Values)
+        {
+            foreach (var slot in entry.Textures.Values) Raylib.UnloadTexture(slot.Texture);
+            entry.Dispose();
+        }
+        _entries.Clear();
+    }
+
+    private sealed class Entry(SvgPicture picture) : IDisposable
+    {
+        public SvgPicture Picture { get; } = picture;
+        public Dictionary<(int Width, int Height), Slot> Textures { get; } = [];
+        public HashSet<(int Width, int Height)> Pending { get; } = [];
+        public long LastUsed { get; set; }
+        public volatile bool Broken;
+        public volatile bool Disposed;
+
+        public void Dispose()
+        {
+            Disposed = true;
+            Picture.Dispose();
+        }
+    }
+
+    private sealed class Slot(Texture2D texture)
+    {
+        public Texture2D Texture { get; } = texture;
+        public long LastUsed { get; set; }
+    }
+}

@@ -1,0 +1,29 @@
+using Raylib_cs;
+using TidyRooms.Engine.Desktop.Art;
+
+namespace TidyRooms.Engine.Desktop.Rendering;
+
+/// <summary>Puts rasterised pixels on the GPU.</summary>
+internal static class Textures
+{
+    /// <summary>Uploads straight from the pixel array: a PNG round trip would cost ten times as much.</summary>
+    public static unsafe Texture2D Upload(RasterImage image)
+    {
+        fixed (byte* pixels = image.Pixels)
+        {
+            var texture = Raylib.LoadTextureFromImage(AsImage(image, pixels));
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            return texture;
+        }
+    }
+
+    /// <summary>A Raylib image over the pinned pixels; valid only while they stay pinned.</summary>
+    public static unsafe Image AsImage(RasterImage image, byte* pixels) => new()
+    {
+        Data = pixels,
+        Width = image.Width,
+        Height = image.Height,
+        Mipmaps = 1,
+        Format = PixelFormat.UncompressedR8G8B8A8,
+    };
+}

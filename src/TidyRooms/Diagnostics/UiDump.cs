@@ -1,0 +1,90 @@
+using System.Numerics;
+using System.Text.Json;
+using TidyRooms.Engine.Core;
+using TidyRooms.Engine.Desktop.Rendering;
+using TidyRooms.Engine.Events;
+using TidyRooms.Engine.Physics;
+using TidyRooms.Engine.Rendering;
+using TidyRooms.Engine.UI;
+
+namespace TidyRooms.Diagnostics;
+
+/// <summary>One thing the pointer can touch (or an anchor), where it is on screen.</summary>
+internal sealed record UiDumpEntry(string Name, string Path, string[] Kinds, float X, float Y, float Width, float Height);
+
+/// <summary>
+/// What a driver of the window (a test, a bot) needs to find its targets: every active object that reacts to the
+/// pointer (a pointer-event handler or a button), carries a 2D collider, or is tagged "ANCHOR", with its scene
+/// path and its rectangle in window pixels (x, y from the top-left).
+/// </summary>
+internal static class UiDump
+{
+    public const string AnchorTag = "ANCHOR";
+
+    private static readonly JsonSerializerOptions Json = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase, WriteIndented = true };
+
+    public static string ToJson(IEnumerable<UiDumpEntry> entries) => JsonSerializer.Serialize(entries, Json);
+
+    public static List<UiDumpEntry> Collect(Runtime runtime)
+    {
+        var toScreen = ScreenView.WorldToScreen(runtime.MainCamera, runtime.Screen);
+        var entries = new List<UiDumpEntry>();
+        foreach (var go in runtime.AllObjects())
+        {
+            if (!go.ActiveInHierarchy) continue;
+            var kinds = KindsOf(go);
+            if (kinds.Length == 0) continue;
+            var bounds = ScreenBounds(go, toScreen);
+            entries.Add(new UiDumpEntry(go.Name, PathOf(go), kinds, Round(bounds.X), Round(bounds.Y), Round(bounds.Width), Round(bounds.Height)));
+        }
+        return entries;
+    }
+
+    private static string[] KindsOf(GameObject go)
+    {
+        var kinds = new List<string>(3);
+        if (go.GetComponent<Button>() != null) kinds.Add("button");
+        else if (go.Components.Any(IsPointerHandler)) kinds.Add("pointer");
+        if (go.GetComponent<Collider2D>() is { Enabled: true }) kinds.Add("collider");
+        if (go.Tag == AnchorTag) kinds.Add("anchor");
+        return [.. kinds];
+    }
+
+    private static bool IsPointerHandler(Component c) => c.Enabled && c is IPointerDownHandler or IPointerUpHandler
+        or IPointerClickHandler or IBeginDragHandler or IDragHandler or IEndDragHandler;
+
+    /// <summary>The collider's shape, else the rectangle of an interface object, else the sprite, else the point.</summary>
+    private static RectF ScreenBounds(GameObject go, Matrix3x2 worldToScreen)
+    {
+        var transform = go.Transform;
+        var localToScreen = Matrix2DOf(transform) * worldToScreen;
+        switch (go.GetComponent<Collider2D>())
+        {
+            case BoxCollider2D box:
+                return DrawList.WorldBounds(new RectF(box.Offset.X - box.Size.X / 2, box.Offset.Y - box.Size.Y / 2, box.Size.X, box.Size.Y), localToScreen);
+            case CircleCollider2D circle:
+                var centre = Vector2.Transform(Vector2.Transform(circle.Offset, Matrix2DOf(transform)), worldToScreen);
+                var radius = circle.WorldRadius * MathF.Abs(worldToScreen.M11);
+                return new RectF(centre.X - radius, centre.Y - radius, 2 * radius, 2 * radius);
+        }
+        if (transform is RectTransform rect) return DrawList.WorldBounds(rect.Rect, localToScreen);
+        if (go.GetComponent<SpriteRenderer>() is { Sprite: not null } sprite) return DrawList.WorldBounds(sprite.LocalRect, localToScreen);
+        var point = Vector2.Transform(Vector2.Zero, localToScreen);
+        return new RectF(point.X, point.Y, 0, 0);
+    }
+
+    private static Matrix3x2 Matrix2DOf(Transform transform)
+    {
+        var m = transform.LocalToWorld;
+        return new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
+    }
+
+    private static string PathOf(GameObject go)
+    {
+        var names = new Stack<string>();
+        for (var t = go.Transform; t != null; t = t.Parent) names.Push(t.GameObject.Name);
+        return string.Join('/', names);
+    }
+
+    private static float Round(float v) => MathF.Round(v, 1);
+}
