@@ -24,9 +24,10 @@ internal sealed class HoverTracker
         {
             if (!_next.Contains(go)) HandlerLookup.Send<IPointerExitHandler>(go, data, static (h, d) => h.OnPointerExit(d));
         }
-        foreach (var go in _next)
+        // Left from the inside out, entered from the outside in.
+        for (var i = _next.Count - 1; i >= 0; i--)
         {
-            if (!_chain.Contains(go)) HandlerLookup.Send<IPointerEnterHandler>(go, data, static (h, d) => h.OnPointerEnter(d));
+            if (!_chain.Contains(_next[i])) HandlerLookup.Send<IPointerEnterHandler>(_next[i], data, static (h, d) => h.OnPointerEnter(d));
         }
         (_chain, _next) = (_next, _chain);
     }
