@@ -10,8 +10,6 @@ namespace TidyRooms.Engine.Tests.Events;
 
 public class HitTestTests
 {
-    private const double Dt = 1 / 60.0;
-
     [Fact]
     public void The_top_most_target_by_sort_key_takes_the_press_across_sprites_and_interface()
     {
