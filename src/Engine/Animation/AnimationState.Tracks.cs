@@ -51,4 +51,8 @@ public sealed partial class AnimationState
     /// <summary>Swaps pictures: each key's sprite shows from its time until the next key.</summary>
     public AnimationState Sprites(Action<Sprite?> setter, params Keyframe<Sprite?>[] keys) =>
         Track(new KeyframeTrack<Sprite?>(setter, keys, static (a, b, t) => t >= 1 ? b : a));
+
+    public AnimationState Sprites(SpriteRenderer target, params Keyframe<Sprite?>[] keys) => Sprites(s => target.Sprite = s, keys);
+
+    public AnimationState Sprites(Image target, params Keyframe<Sprite?>[] keys) => Sprites(s => target.Sprite = s, keys);
 }

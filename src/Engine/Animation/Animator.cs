@@ -12,7 +12,7 @@ namespace TidyRooms.Engine.Animation;
 /// <item>the first transition that can be taken is taken (any-state transitions before the state's own),
 /// and the new state is sampled at its start.</item>
 /// </list>
-/// Enabling the animator (again) puts it back in its default state with every parameter cleared.
+/// Enabling the animator again after a disable puts it back in its default state with every parameter cleared.
 /// </summary>
 public sealed partial class Animator : Component
 {
@@ -28,13 +28,15 @@ public sealed partial class Animator : Component
     /// <summary>Bumps on every state change, so an event that changed the state stops the step that sent it.</summary>
     private int _version;
 
+    /// <summary>Set by a disable, so that the next enable starts afresh; what a builder sets up before the
+    /// first enable (a state played, a boolean set) stands.</summary>
+    private bool _resetOnEnable;
+
     /// <summary>Keeps running while the game's time scale is 0 (paused menus).</summary>
     public bool UseUnscaledTime { get; set; }
 
     /// <summary>The state it starts in: the first state added unless set.</summary>
     public string? DefaultStateName { get; set; }
-
-    public IReadOnlyCollection<AnimationState> States => _states.Values;
 
     public AnimationState AddState(string name, float length, bool loop = false)
     {
@@ -90,11 +92,15 @@ public sealed partial class Animator : Component
 
     protected internal override void OnEnable()
     {
+        if (!_resetOnEnable) return;
+        _resetOnEnable = false;
         _current = null;
         _triggers.Clear();
         _bools.Clear();
         _version++;
     }
+
+    protected internal override void OnDisable() => _resetOnEnable = true;
 
     protected internal override void LateUpdate()
     {

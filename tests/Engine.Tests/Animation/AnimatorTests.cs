@@ -85,6 +85,25 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void What_a_scene_builder_sets_up_before_the_first_enable_stands()
+    {
+        var runtime = TestRuntime.Create();
+        Animator? animator = null;
+        runtime.Scenes.Register("DailyRewards", r =>
+        {
+            animator = r.CreateObject("DailyReward").AddComponent<Animator>();
+            animator.AddState("Idle", 1f);
+            animator.AddState("DailyRewardArrival", 0.5f);
+            animator.Play("DailyRewardArrival");
+            animator.SetBool("bShown", true);
+        });
+        runtime.Scenes.LoadNow("DailyRewards");
+
+        Assert.Equal("DailyRewardArrival", animator!.CurrentStateName);
+        Assert.True(animator.GetBool("bShown"));
+    }
+
+    [Fact]
     public void Exit_time_transitions_chain_states_and_the_current_length_follows()
     {
         var runtime = TestRuntime.WithScene();
