@@ -75,6 +75,7 @@ public sealed class DesktopHost(Runtime runtime, WindowOptions options) : IDispo
     {
         if (!_open) throw new InvalidOperationException("Open the window first (TryOpen).");
         var app = runtime.App;
+        var firstFrame = true;
         while (!app.IsQuitRequested)
         {
             if (_signals!.Requested || Raylib.WindowShouldClose())
@@ -88,9 +89,19 @@ public sealed class DesktopHost(Runtime runtime, WindowOptions options) : IDispo
             Raylib.BeginDrawing();
             runtime.Step();
             Raylib.EndDrawing();
+            if (firstFrame) ReportFirstFrame();
+            firstFrame = false;
             FrameShown?.Invoke();
         }
         return 0;
+    }
+
+    /// <summary>How long the start took and what it cost, once: the start-up benchmark reads this line.</summary>
+    private void ReportFirstFrame()
+    {
+        var sinceStart = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+        runtime.Log.Info(FormattableString.Invariant(
+            $"First frame {sinceStart.TotalMilliseconds:F0} ms after start: {_rasters!.Rasterised} pictures rasterised, {_rasters.FromCache} from the cache."));
     }
 
     private int TargetFps()

@@ -1,0 +1,81 @@
+using System.Numerics;
+using System.Text.Json;
+using TidyRooms.Diagnostics;
+using TidyRooms.Engine.Core;
+using TidyRooms.Engine.Physics;
+using TidyRooms.Engine.Rendering;
+using TidyRooms.Engine.Timing;
+using TidyRooms.Placeholder;
+
+namespace TidyRooms.Engine.Desktop.Tests.Executable;
+
+public sealed class UiDumpTests
+{
+    private static Runtime PlaceholderAt(int width, int height)
+    {
+        var runtime = new Runtime(new RuntimeOptions { Clock = new ManualClock(), RethrowErrors = true });
+        runtime.Screen.Resize(width, height);
+        PlaceholderScene.Register(runtime);
+        runtime.Scenes.LoadNow(PlaceholderScene.Name);
+        runtime.Step(1, 1 / 60.0);
+        return runtime;
+    }
+
+    [Theory]
+    [InlineData(640, 360)]
+    [InlineData(1280, 720)]
+    public void The_button_is_listed_where_it_shows_in_window_pixels(int width, int height)
+    {
+        var runtime = PlaceholderAt(width, height);
+
+        var button = Assert.Single(UiDump.Collect(runtime));
+
+        // 480 × 144 canvas units, 60 below the middle of a canvas 1080 units high.
+        var scale = height / 1080f;
+        Assert.Equal(("Press Me Button", "Canvas/Press Me Button", "button"), (button.Name, button.Path, button.Kinds.Single()));
+        Assert.Equal(width / 2f - 240 * scale, button.X, 0.2f);
+        Assert.Equal(height / 2f - 12 * scale, button.Y, 0.2f);
+        Assert.Equal(480 * scale, button.Width, 0.2f);
+        Assert.Equal(144 * scale, button.Height, 0.2f);
+    }
+
+    [Fact]
+    public void Colliders_anchors_and_pointer_handlers_are_listed_and_inactive_objects_are_not()
+    {
+        var runtime = PlaceholderAt(1000, 500);
+        var box = runtime.CreateObject("Sock");
+        box.Transform.Position = new Vector3(1, 2, 0);
+        box.AddComponent<BoxCollider2D>().Size = new Vector2(2, 1);
+        var circle = runtime.CreateObject("Ball");
+        circle.Transform.Position = new Vector3(-2, 0, 0);
+        circle.Transform.LocalScale = new Vector3(2, 2, 1);
+        circle.AddComponent<CircleCollider2D>().Radius = 0.5f;
+        var anchor = runtime.CreateObject("A1", box.Transform);
+        anchor.Tag = UiDump.AnchorTag;
+        var hidden = runtime.CreateObject("Hidden");
+        hidden.AddComponent<BoxCollider2D>();
+        hidden.SetActive(false);
+        runtime.Step(1, 1 / 60.0);
+
+        var entries = UiDump.Collect(runtime).ToDictionary(e => e.Path);
+
+        // 50 pixels a unit on a 500-pixel-high window; the world's origin is the window's middle.
+        var sock = entries["Sock"];
+        Assert.Equal(["collider"], sock.Kinds);
+        Assert.Equal((500f, 125f, 100f, 50f), (sock.X, sock.Y, sock.Width, sock.Height));
+        Assert.Equal((400f, 250f, 100f, 100f), (entries["Ball"].X + 50, entries["Ball"].Y + 50, entries["Ball"].Width, entries["Ball"].Height));
+        Assert.Equal(["anchor"], entries["Sock/A1"].Kinds);
+        Assert.Equal((550f, 150f), (entries["Sock/A1"].X, entries["Sock/A1"].Y));
+        Assert.DoesNotContain("Hidden", entries.Keys);
+    }
+
+    [Fact]
+    public void The_json_is_a_list_of_named_rectangles()
+    {
+        var json = UiDump.ToJson([new UiDumpEntry("Play", "Canvas/Play", ["button"], 1, 2, 3, 4)]);
+
+        var entry = JsonDocument.Parse(json).RootElement.EnumerateArray().Single();
+        Assert.Equal("Canvas/Play", entry.GetProperty("path").GetString());
+        Assert.Equal(3, entry.GetProperty("width").GetSingle());
+    }
+}

@@ -1,0 +1,98 @@
+using System.Text.Json;
+using System.Text.RegularExpressions;
+
+namespace TidyRooms.Engine.Desktop.Tests.Window;
+
+/// <summary>
+/// The real window under X: the built game is started as a player would start it, looked at through a screenshot
+/// and driven with real X input. Windows are small and runs short.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class WindowTests(XvfbDisplay display) : IDisposable
+{
+    private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan StepTimeout = TimeSpan.FromSeconds(10);
+    private readonly string _data = Path.Combine(Path.GetTempPath(), "tidyrooms-window-tests", Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_data)) Directory.Delete(_data, recursive: true);
+    }
+
+    private string UiDumpPath => Path.Combine(_data, "ui.json");
+
+    private GameProcess StartGame() => GameProcess.Start(display.Name,
+        "--windowed", "--size", "640x360", "--trace", "--ui-dump", UiDumpPath, "--data-dir", _data, "--seed", "7");
+
+    [Fact]
+    public void The_window_shows_the_scene_answers_a_click_and_the_back_key_and_quits_cleanly_on_sigterm()
+    {
+        using var game = StartGame();
+        game.WaitForLine(new Regex("^First frame .* pictures rasterised"), StartTimeout);
+        var window = X11.FindWindow(display.Name, "Tidy Rooms");
+        var button = WaitForButton("Press Me Button");
+
+        var screenshot = ScreenshotPath("placeholder-scene.png");
+        X11.Screenshot(display.Name, window, screenshot);
+        Assert.True(X11.DistinctColours(screenshot) > 500, $"The window looks blank: {screenshot}");
+
+        X11.Click(display.Name, window, button.X + button.Width / 2, button.Y + button.Height / 2);
+        game.WaitForLine(new Regex(@"^\[frame \d+\] button ""Press me"" clicked$"), StepTimeout);
+
+        X11.PressKey(display.Name, "Escape");
+        game.WaitForLine(new Regex(@"^\[frame \d+\] back key$"), StepTimeout);
+        Assert.Contains(game.Lines, l => l.StartsWith("[frame 0] scene loaded \"Placeholder\"", StringComparison.Ordinal));
+
+        game.Terminate();
+        Assert.Equal(0, game.WaitForExit(StepTimeout));
+        Assert.Contains("back key", File.ReadAllText(Path.Combine(_data, "logs", "tidy-rooms.log")), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_second_start_takes_every_picture_from_the_disk_cache()
+    {
+        using (var cold = StartGame())
+        {
+            var first = cold.WaitForLine(new Regex("^First frame"), StartTimeout);
+            Assert.DoesNotMatch(new Regex(" 0 pictures rasterised"), first);
+            cold.Terminate();
+            Assert.Equal(0, cold.WaitForExit(StepTimeout));
+        }
+
+        using var warm = StartGame();
+        var line = warm.WaitForLine(new Regex("^First frame"), StartTimeout);
+        warm.Terminate();
+        Assert.Equal(0, warm.WaitForExit(StepTimeout));
+        Assert.Matches(new Regex(@": 0 pictures rasterised, [1-9]\d* from the cache\.$"), line);
+    }
+
+    private (float X, float Y, float Width, float Height) WaitForButton(string name)
+    {
+        var deadline = DateTime.UtcNow + StepTimeout;
+        while (true)
+        {
+            if (File.Exists(UiDumpPath))
+            {
+                using var dump = JsonDocument.Parse(File.ReadAllText(UiDumpPath));
+                foreach (var entry in dump.RootElement.EnumerateArray())
+                {
+                    if (entry.GetProperty("name").GetString() != name) continue;
+                    return (entry.GetProperty("x").GetSingle(), entry.GetProperty("y").GetSingle(),
+                        entry.GetProperty("width").GetSingle(), entry.GetProperty("height").GetSingle());
+                }
+            }
+            if (DateTime.UtcNow > deadline) throw new TimeoutException($"\"{name}\" never appeared in {UiDumpPath}.");
+            Thread.Sleep(50);
+        }
+    }
+
+    /// <summary>Screenshots stay in the repository's artifacts folder for a person to look at.</summary>
+    private static string ScreenshotPath(string file)
+    {
+        var folder = new DirectoryInfo(AppContext.BaseDirectory);
+        while (folder != null && !File.Exists(Path.Combine(folder.FullName, "TidyRooms.slnx"))) folder = folder.Parent;
+        var screenshots = Path.Combine(folder?.FullName ?? Path.GetTempPath(), "artifacts", "screenshots");
+        Directory.CreateDirectory(screenshots);
+        return Path.Combine(screenshots, file);
+    }
+}
