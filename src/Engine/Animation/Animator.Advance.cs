@@ -33,8 +33,10 @@ public sealed partial class Animator
         var version = _version;
         var low = inclusiveStart ? from - TimeEpsilon : from + TimeEpsilon;
         var high = to + TimeEpsilon;
-        foreach (var e in state.Events.ToArray())
+        var events = state.Events;
+        for (var i = 0; i < events.Count; i++)
         {
+            var e = events[i];
             var cycle = state.Loop ? Math.Max(0, Math.Floor(low / state.Length) - 1) : 0;
             for (; ; cycle++)
             {

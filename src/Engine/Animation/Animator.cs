@@ -130,31 +130,31 @@ public sealed partial class Animator : Component
         state.Sample(SampleTime(state, _time));
     }
 
+    /// <summary>Any-state transitions come first, then the current state's own, each in the order they were added.</summary>
     private void TakeTransition()
     {
-        var current = _current!;
-        var normalized = _time / current.Length;
-        foreach (var transition in Candidates(current))
-        {
-            if (transition.ExitTime is { } exit && normalized < exit - TimeEpsilon / current.Length) continue;
-            if (!transition.ConditionsHold(this)) continue;
-            if (transition.From == null && transition.To == current.Name && transition.Triggers.Count == 0) continue;
-            foreach (var trigger in transition.Triggers) _triggers.Remove(trigger);
-            Enter(_states[transition.To], 0f);
-            return;
-        }
+        if (!TryTake(fromAnyState: true)) TryTake(fromAnyState: false);
     }
 
-    private IEnumerable<AnimatorTransition> Candidates(AnimationState current)
+    private bool TryTake(bool fromAnyState)
     {
-        foreach (var t in _transitions)
+        foreach (var transition in _transitions)
         {
-            if (t.From == null) yield return t;
+            var leaves = fromAnyState ? transition.From == null : transition.From == _current!.Name;
+            if (!leaves || !CanTake(transition)) continue;
+            transition.UseTriggers(_triggers);
+            Enter(_states[transition.To], 0f);
+            return true;
         }
-        foreach (var t in _transitions)
-        {
-            if (t.From == current.Name) yield return t;
-        }
+        return false;
+    }
+
+    private bool CanTake(AnimatorTransition transition)
+    {
+        var current = _current!;
+        if (transition.ExitTime is { } exit && _time / current.Length < exit - TimeEpsilon / current.Length) return false;
+        if (transition.From == null && transition.To == current.Name && !transition.HasTrigger) return false;
+        return transition.ConditionsHold(this);
     }
 
     private AnimationState RequireState(string name) =>

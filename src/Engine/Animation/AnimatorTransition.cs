@@ -24,7 +24,7 @@ public sealed class AnimatorTransition
     /// <summary>The normalised time of the current state from which it may be taken, or null for none.</summary>
     public float? ExitTime { get; private set; }
 
-    internal IReadOnlyList<string> Triggers => _triggers;
+    internal bool HasTrigger => _triggers.Count > 0;
 
     public AnimatorTransition WhenTrigger(string trigger)
     {
@@ -45,6 +45,22 @@ public sealed class AnimatorTransition
         return this;
     }
 
-    internal bool ConditionsHold(Animator animator) =>
-        _triggers.TrueForAll(animator.IsTriggerSet) && _bools.TrueForAll(b => animator.GetBool(b.Name) == b.Value);
+    internal bool ConditionsHold(Animator animator)
+    {
+        foreach (var trigger in _triggers)
+        {
+            if (!animator.IsTriggerSet(trigger)) return false;
+        }
+        foreach (var (name, value) in _bools)
+        {
+            if (animator.GetBool(name) != value) return false;
+        }
+        return true;
+    }
+
+    /// <summary>Taking the transition uses up the triggers it waited for.</summary>
+    internal void UseTriggers(HashSet<string> raised)
+    {
+        foreach (var trigger in _triggers) raised.Remove(trigger);
+    }
 }

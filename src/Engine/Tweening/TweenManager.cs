@@ -74,8 +74,10 @@ public sealed partial class TweenManager
     private void Tick()
     {
         var time = Runtime.Time;
-        foreach (var tween in _tweens.ToArray())
+        // by index: tweens made by a callback on the way join the list and wait for the next frame
+        for (var i = 0; i < _tweens.Count; i++)
         {
+            var tween = _tweens[i];
             if (!tween.IsActive || tween.CreatedFrame == time.FrameCount) continue;
             if (tween.TargetDestroyed) tween.Kill();
             else tween.Advance(tween.Unscaled ? time.UnscaledDeltaTime : time.DeltaTime);
