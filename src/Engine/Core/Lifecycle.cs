@@ -153,13 +153,22 @@ internal sealed class Lifecycle(Runtime runtime)
 
     public void RunLateUpdates() => Tick(_lateUpdaters, static c => c.LateUpdate());
 
+    // Reused every frame: ticking allocates nothing, and components added meanwhile wait for the next frame.
+    private Component[] _tickBuffer = new Component[64];
+
     private void Tick(List<Component> list, Action<Component> call)
     {
         list.RemoveAll(static c => c.Destroyed);
-        foreach (var c in list.ToArray())
+        var count = list.Count;
+        if (_tickBuffer.Length < count) _tickBuffer = new Component[Math.Max(count, _tickBuffer.Length * 2)];
+        var buffer = _tickBuffer;
+        list.CopyTo(buffer);
+        for (var i = 0; i < count; i++)
         {
-            if (c.Started && c.IsActiveAndEnabled) runtime.Guard(c, () => call(c));
+            var c = buffer[i];
+            if (c.Started && c.IsActiveAndEnabled) runtime.Guard(c, call);
         }
+        Array.Clear(buffer, 0, count);
     }
 
     public void QueueDestroy(GameObject go)

@@ -246,6 +246,19 @@ public sealed partial class Runtime
         }
     }
 
+    /// <summary>The per-frame form of <see cref="Guard(Component?, Action)"/>: no closure per call.</summary>
+    internal void Guard(Component source, Action<Component> call)
+    {
+        try
+        {
+            call(source);
+        }
+        catch (Exception e) when (!Options.RethrowErrors)
+        {
+            ReportError(source, e, "callback");
+        }
+    }
+
     internal void ReportError(Component? source, Exception e, string where)
     {
         if (Options.RethrowErrors) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e).Throw();
