@@ -1,0 +1,33 @@
+using TidyRooms.Engine.Core;
+using TidyRooms.Engine.Rendering;
+
+namespace TidyRooms.Game.Content.Rooms;
+
+/// <summary>
+/// Loads <c>room&lt;N&gt;.xml</c> from the build's <c>assets/rooms/</c> folder: checks it, registers its composed
+/// pictures in <see cref="Runtime.Art"/> and its object templates in <see cref="Runtime.Templates"/>.
+/// </summary>
+public static class RoomLoader
+{
+    public static string FilePath(RuntimeOptions options, int room) =>
+        Path.Combine(options.AssetsDirectory, "rooms", $"room{room}.xml");
+
+    public static bool Exists(Runtime runtime, int room) => File.Exists(FilePath(runtime.Options, room));
+
+    /// <exception cref="RoomDataException">The file is damaged; the message names the file, the line and the field.</exception>
+    public static RoomContent Load(Runtime runtime, int room) => LoadFile(runtime, FilePath(runtime.Options, room));
+
+    /// <summary>Loads a room file from anywhere; its name says which room it is.</summary>
+    public static RoomContent LoadFile(Runtime runtime, string path)
+    {
+        var definition = RoomFileReader.ReadFile(path, runtime.Art.Contains);
+        var pictures = new RoomPictures(runtime.Art, definition.Number);
+        pictures.Register(definition.Pictures);
+        ItemTemplates.Register(runtime, definition, pictures);
+        var trash = definition.Trash;
+        var trashPicture = pictures.Get(trash.Picture);
+        // The bin sits straight in the canvas, so its sprite is sized in canvas units.
+        var trashSprite = new Sprite(trashPicture.Name, trash.Size.X, trash.Size.Y, () => trashPicture.Svg, pixelsPerUnit: 1);
+        return new RoomContent(definition, pictures.Get(definition.Background), trashSprite);
+    }
+}
