@@ -25,7 +25,7 @@ public sealed class WindowTests(XvfbDisplay display) : IDisposable
         "--windowed", "--size", "640x360", "--trace", "--ui-dump", UiDumpPath, "--data-dir", _data, "--seed", "7");
 
     [Fact]
-    public void The_window_shows_the_scene_answers_a_click_and_the_back_key_and_quits_cleanly_on_sigterm()
+    public void The_window_shows_the_scene_answers_a_click_the_back_key_and_F11_and_quits_cleanly_on_sigterm()
     {
         using var game = StartGame();
         game.WaitForLine(new Regex("^First frame .* pictures rasterised"), StartTimeout);
@@ -42,6 +42,12 @@ public sealed class WindowTests(XvfbDisplay display) : IDisposable
         X11.PressKey(display.Name, "Escape");
         game.WaitForLine(new Regex(@"^\[frame \d+\] back key$"), StepTimeout);
         Assert.Contains(game.Lines, l => l.StartsWith("[frame 0] scene loaded \"Placeholder\"", StringComparison.Ordinal));
+
+        // F11 fills the screen and the interface grows with it; F11 again brings the window back.
+        X11.PressKey(display.Name, "F11");
+        WaitForButton("Press Me Button", b => b.Width > button.Width * 1.2f);
+        X11.PressKey(display.Name, "F11");
+        WaitForButton("Press Me Button", b => MathF.Abs(b.Width - button.Width) < 1);
 
         game.Terminate();
         Assert.Equal(0, game.WaitForExit(StepTimeout));
@@ -66,7 +72,7 @@ public sealed class WindowTests(XvfbDisplay display) : IDisposable
         Assert.Matches(new Regex(@": 0 pictures rasterised, [1-9]\d* from the cache\.$"), line);
     }
 
-    private (float X, float Y, float Width, float Height) WaitForButton(string name)
+    private (float X, float Y, float Width, float Height) WaitForButton(string name, Func<(float X, float Y, float Width, float Height), bool>? until = null)
     {
         var deadline = DateTime.UtcNow + StepTimeout;
         while (true)
@@ -77,11 +83,12 @@ public sealed class WindowTests(XvfbDisplay display) : IDisposable
                 foreach (var entry in dump.RootElement.EnumerateArray())
                 {
                     if (entry.GetProperty("name").GetString() != name) continue;
-                    return (entry.GetProperty("x").GetSingle(), entry.GetProperty("y").GetSingle(),
+                    var rect = (entry.GetProperty("x").GetSingle(), entry.GetProperty("y").GetSingle(),
                         entry.GetProperty("width").GetSingle(), entry.GetProperty("height").GetSingle());
+                    if (until == null || until(rect)) return rect;
                 }
             }
-            if (DateTime.UtcNow > deadline) throw new TimeoutException($"\"{name}\" never appeared in {UiDumpPath}.");
+            if (DateTime.UtcNow > deadline) throw new TimeoutException($"\"{name}\" never appeared as expected in {UiDumpPath}.");
             Thread.Sleep(50);
         }
     }
