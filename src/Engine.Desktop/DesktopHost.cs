@@ -39,6 +39,11 @@ public sealed class DesktopHost(Runtime runtime, WindowOptions options) : IDispo
         problem = DisplayProbe.WhyNoDisplay();
         if (problem != null) return false;
 
+        // The first picture pays for reading the emoji set and warming up the SVG library: do it while the
+        // window opens. From the disk cache, a warm start does not touch the SVG library at all.
+        _rasters = new RasterSource(new RasterCache(Path.Combine(runtime.Options.DataDirectory, "cache", "art")));
+        var icon = Task.Run(IconPixels);
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
@@ -49,11 +54,10 @@ public sealed class DesktopHost(Runtime runtime, WindowOptions options) : IDispo
         Raylib.SetTargetFPS(TargetFps());
 
         var log = runtime.Log;
-        _rasters = new RasterSource(new RasterCache(Path.Combine(runtime.Options.DataDirectory, "cache", "art")));
         _textures = new SpriteTextures(_rasters, log);
         var assets = runtime.Options.AssetsDirectory;
         _fonts = new FontAtlases(FontFiles.Regular(assets), FontFiles.Bold(assets), FontFiles.Cjk(log));
-        SetIcon();
+        SetIcon(icon.Result);
 
         runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (options.FullScreen) runtime.Screen.FullScreen = true;
@@ -111,19 +115,24 @@ public sealed class DesktopHost(Runtime runtime, WindowOptions options) : IDispo
         return refresh > 0 ? refresh : 60;
     }
 
-    private unsafe void SetIcon()
+    private RasterImage? IconPixels()
     {
         try
         {
-            var sprite = runtime.Art.Get(options.IconPicture);
-            using var picture = new SvgPicture(sprite);
-            var pixels = picture.Rasterize(64, 64);
-            fixed (byte* p = pixels.Pixels) Raylib.SetWindowIcon(Textures.AsImage(pixels, p));
+            using var picture = new SvgPicture(runtime.Art.Get(options.IconPicture));
+            return _rasters!.Get(picture, 64, 64);
         }
         catch (Exception e) when (e is KeyNotFoundException or FileNotFoundException or InvalidOperationException)
         {
             runtime.Log.Warning($"The window has no icon: {e.Message}");
+            return null;
         }
+    }
+
+    private static unsafe void SetIcon(RasterImage? pixels)
+    {
+        if (pixels == null) return;
+        fixed (byte* p = pixels.Pixels) Raylib.SetWindowIcon(Textures.AsImage(pixels, p));
     }
 
     public void Dispose()
