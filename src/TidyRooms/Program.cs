@@ -4,9 +4,11 @@ using TidyRooms.Engine.Core;
 using TidyRooms.Engine.Desktop;
 using TidyRooms.Engine.Desktop.Window;
 using TidyRooms.Engine.Timing;
+using TidyRooms.Game.Content;
 using TidyRooms.Logging;
 using TidyRooms.Placeholder;
 
+args = GalleryCommand.Take(args, out var gallery);
 var options = CommandLine.Parse(args, out var error);
 if (options == null)
 {
@@ -45,7 +47,14 @@ if (!host.TryOpen(out var problem))
 }
 runtime.Log.Info($"Tidy Rooms: data in {dataDirectory}, log in {logFile.Path}");
 
-PlaceholderScene.Register(runtime);
-runtime.Scenes.LoadNow(PlaceholderScene.Name);
+if (gallery != null)
+{
+    host.FrameShown += gallery.Open(runtime, ScreenCapture.Save);
+}
+else
+{
+    PlaceholderScene.Register(runtime);
+    runtime.Scenes.LoadNow(PlaceholderScene.Name);
+}
 if (options.UiDumpFile != null) host.FrameShown += new UiDumpWriter(runtime, options.UiDumpFile).AfterFrame;
 return host.Run();

@@ -13,6 +13,8 @@ internal static class Textures
         {
             var texture = Raylib.LoadTextureFromImage(AsImage(image, pixels));
             Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            // Repeating edges would let a picture's bottom row bleed in as a hairline along its top.
+            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
             return texture;
         }
     }

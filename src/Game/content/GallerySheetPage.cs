@@ -1,0 +1,118 @@
+using System.Numerics;
+using TidyRooms.Engine.Core;
+using TidyRooms.Engine.Rendering;
+using TidyRooms.Game.Content.Rooms;
+
+namespace TidyRooms.Game.Content;
+
+/// <summary>
+/// Every template of a room at its size in the room, labelled, each "_A" on one card with its "_B": the start look
+/// turned by its record's start rotation, the finished look by its end rotation. When the room's templates do not
+/// fit the page they are all shrunk alike, so their sizes still compare.
+/// </summary>
+internal static class GallerySheetPage
+{
+    private const float PageWidth = 1800;
+    private const float PageTop = 440;
+    private const float PageBottom = -520;
+    private const float Gap = 24;
+    private const float LabelHeight = 30;
+    private static readonly Color LabelColour = Color.FromHex("#4a3426");
+
+    private sealed record Entry(string Template, Vector2 Scale, float Rotation, Vector2 Drawn);
+
+    public static void Build(Runtime runtime, GalleryPage page, Transform root)
+    {
+        var content = page.Content!;
+        var records = RoomCatalogue.Records(content.Number);
+        var cards = Cards(content.Definition, records);
+        var (shrink, rows) = Layout(cards);
+
+        var sheet = GalleryWidgets.Canvas(runtime, "Sheet", root, SortingLayers.Background);
+        var labels = GalleryWidgets.Canvas(runtime, "Labels", root, SortingLayers.UI);
+        var y = PageTop;
+        foreach (var row in rows)
+        {
+            var height = row.Max(c => CardSize(c, shrink).Y);
+            var x = -PageWidth / 2;
+            foreach (var card in row)
+            {
+                var size = CardSize(card, shrink);
+                var centre = new Vector2(x + size.X / 2, y - size.Y / 2);
+                GalleryWidgets.Picture(runtime, "Card", sheet.Transform, runtime.Art.Get(GalleryArt.Card), centre, size);
+                var left = x + Gap / 2;
+                foreach (var entry in card)
+                {
+                    var cell = entry.Drawn * shrink;
+                    var middle = new Vector2(left + cell.X / 2, y - Gap / 2 - (size.Y - LabelHeight - Gap) / 2);
+                    var spot = runtime.CreateObject(entry.Template, sheet.Transform).Transform;
+                    spot.LocalPosition = new Vector3(middle, 0);
+                    GalleryWidgets.Place(runtime, content.Number, entry.Template, spot, entry.Scale * shrink, entry.Rotation);
+                    GalleryWidgets.Label(runtime, labels.Transform, entry.Template, new Vector2(middle.X, y - size.Y + LabelHeight / 2 + 4),
+                        MathF.Max(cell.X, 150), 20, LabelColour, bold: true);
+                    left += cell.X + Gap;
+                }
+                x += size.X + Gap;
+            }
+            y -= height + Gap;
+        }
+    }
+
+    /// <summary>The templates in file order, each "_A" followed on its card by its "_B".</summary>
+    private static List<List<Entry>> Cards(RoomDefinition room, IReadOnlyList<KeyValuePair<string, ItemData>> records)
+    {
+        var byName = room.Templates.ToDictionary(t => t.Name, StringComparer.Ordinal);
+        var shown = new HashSet<string>(StringComparer.Ordinal);
+        var cards = new List<List<Entry>>();
+        foreach (var template in room.Templates)
+        {
+            if (shown.Contains(template.Name)) continue;
+            var card = new List<Entry> { Describe(template, records) };
+            shown.Add(template.Name);
+            var twin = RoomCatalogue.TwinName(template.Name);
+            if (RoomCatalogue.HasTwin(template.Name) && byName.TryGetValue(twin, out var finished) && shown.Add(twin))
+            {
+                card.Add(Describe(finished, records));
+            }
+            cards.Add(card);
+        }
+        return cards;
+    }
+
+    private static Entry Describe(TemplateDefinition template, IReadOnlyList<KeyValuePair<string, ItemData>> records)
+    {
+        var record = RoomCatalogue.ScaleRecord(records, template.Name)!;
+        var isStartLook = records.Any(r => RoomCatalogue.BaseName(r.Key) == template.Name && r.Value == record);
+        var rotation = isStartLook ? record.START_ROT : RoomLayouts.EndRotation(record);
+        var radians = rotation * MathF.PI / 180;
+        var (cos, sin) = (MathF.Abs(MathF.Cos(radians)), MathF.Abs(MathF.Sin(radians)));
+        var drawn = new Vector2(template.Size.X * cos + template.Size.Y * sin, template.Size.X * sin + template.Size.Y * cos);
+        return new Entry(template.Name, record.SCALE, rotation, Vector2.Max(drawn, new Vector2(130, 0)));
+    }
+
+    private static Vector2 CardSize(List<Entry> card, float shrink) =>
+        new(card.Sum(e => e.Drawn.X * shrink + Gap), card.Max(e => e.Drawn.Y * shrink) + LabelHeight + Gap);
+
+    /// <summary>Rows of cards that fill the page width, shrunk until every row fits the page's height.</summary>
+    private static (float Shrink, List<List<List<Entry>>> Rows) Layout(List<List<Entry>> cards)
+    {
+        for (var shrink = 1f; ; shrink *= 0.92f)
+        {
+            var rows = new List<List<List<Entry>>> { new() };
+            var width = 0f;
+            foreach (var card in cards)
+            {
+                var w = CardSize(card, shrink).X;
+                if (width + w > PageWidth && rows[^1].Count > 0)
+                {
+                    rows.Add([]);
+                    width = 0;
+                }
+                rows[^1].Add(card);
+                width += w + Gap;
+            }
+            var height = rows.Sum(r => r.Max(c => CardSize(c, shrink).Y) + Gap);
+            if (height <= PageTop - PageBottom || shrink < 0.2f) return (shrink, rows);
+        }
+    }
+}
