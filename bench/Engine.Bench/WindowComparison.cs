@@ -13,12 +13,14 @@ namespace TidyRooms.Engine.Bench;
 
 /// <summary>
 /// The bench scene drawn in a real window, against our floor: a bare Raylib loop drawing the same 500 textured,
-/// turned, tinted quads in the same window, in the same run. Uncapped, so the figures are frame costs.
+/// turned, tinted quads in the same window, in the same run. Uncapped, so the figures are frame costs. The two take
+/// turns over a few rounds and each reports its median round, so a busy machine weighs on both alike.
 /// </summary>
 internal static class WindowComparison
 {
     private const int WarmUpFrames = 60;
-    private const int MeasuredFrames = 300;
+    private const int MeasuredFrames = 200;
+    private const int Rounds = 5;
     private const int Width = 640;
     private const int Height = 360;
 
@@ -30,70 +32,79 @@ internal static class WindowComparison
         BenchScene.Register(runtime);
         runtime.Scenes.LoadNow(BenchScene.Name);
 
-        var engine = TimeFrames(frame => host.FrameShown += frame, () => runtime.App.Quit(), () => host.Run());
-        var bare = BareRaylib(runtime);
+        var bare = new BareRaylib(runtime);
+        var engineRounds = new List<double>();
+        var bareRounds = new List<double>();
+        for (var round = 0; round < Rounds; round++)
+        {
+            engineRounds.Add(TimeFrames(() =>
+            {
+                Raylib.BeginDrawing();
+                runtime.Step();
+                Raylib.EndDrawing();
+            }));
+            bareRounds.Add(TimeFrames(bare.DrawFrame));
+        }
+        bare.Dispose();
+        runtime.App.Quit();
+        var engine = Metric.Median(engineRounds);
+        var floor = Metric.Median(bareRounds);
 
         Metric.Print("window_frame_engine_500_sprites", engine, "ms");
-        Metric.Print("window_frame_bare_raylib_500_quads", bare, "ms");
-        Metric.Print("window_engine_to_bare_ratio", engine / bare, "x");
+        Metric.Print("window_frame_bare_raylib_500_quads", floor, "ms");
+        Metric.Print("window_engine_to_bare_ratio", engine / floor, "x");
     }
 
-    /// <summary>Mean milliseconds per frame over the measured frames of a loop that calls back once per frame.</summary>
-    private static double TimeFrames(Action<Action> onEachFrame, Action stop, Action run)
+    /// <summary>Mean milliseconds per frame of <paramref name="frame"/>, after a warm-up.</summary>
+    private static double TimeFrames(Action frame)
     {
-        var frames = 0;
-        var clock = new Stopwatch();
-        onEachFrame(() =>
-        {
-            frames++;
-            if (frames == WarmUpFrames) clock.Start();
-            if (frames == WarmUpFrames + MeasuredFrames)
-            {
-                clock.Stop();
-                stop();
-            }
-        });
-        run();
+        for (var i = 0; i < WarmUpFrames; i++) frame();
+        var clock = Stopwatch.StartNew();
+        for (var i = 0; i < MeasuredFrames; i++) frame();
         return clock.Elapsed.TotalMilliseconds / MeasuredFrames;
     }
 
     /// <summary>The same pictures at the same places and sizes, drawn with DrawTexturePro and nothing else.</summary>
-    private static double BareRaylib(Runtime runtime)
+    private sealed class BareRaylib : IDisposable
     {
-        var toScreen = ScreenView.WorldToScreen(runtime.MainCamera, runtime.Screen);
-        var quads = runtime.FindObjectsOfType<SpriteRenderer>().Select(r =>
-        {
-            var position = Vector2.Transform(new Vector2(r.Transform.Position.X, r.Transform.Position.Y), toScreen);
-            var size = r.Sprite!.WorldWidth * r.Transform.LossyScale.X * toScreen.M11;
-            return (r.Sprite, Position: position, Size: size, Rotation: -r.Transform.Rotation, Tint: QuadDrawer.ToRaylib(r.Color));
-        }).ToArray();
+        private readonly (Sprite Sprite, Vector2 Position, float Size, float Rotation, Raylib_cs.Color Tint)[] _quads;
+        private readonly Dictionary<Sprite, Texture2D> _textures = [];
 
-        var textures = new Dictionary<Sprite, Texture2D>();
-        foreach (var sprite in quads.Select(q => q.Sprite).Distinct())
+        public BareRaylib(Runtime runtime)
         {
-            using var picture = new SvgPicture(sprite);
-            var (w, h) = TextureSizes.For(sprite, quads[0].Size, quads[0].Size, new RectF(0, 0, 1, 1));
-            textures[sprite] = Textures.Upload(picture.Rasterize(w, h));
+            var toScreen = ScreenView.WorldToScreen(runtime.MainCamera, runtime.Screen);
+            _quads = [.. runtime.FindObjectsOfType<SpriteRenderer>().Select(r =>
+            {
+                var position = Vector2.Transform(new Vector2(r.Transform.Position.X, r.Transform.Position.Y), toScreen);
+                var size = r.Sprite!.WorldWidth * r.Transform.LossyScale.X * toScreen.M11;
+                return (r.Sprite, position, size, -r.Transform.Rotation, QuadDrawer.ToRaylib(r.Color));
+            })];
+            foreach (var sprite in _quads.Select(q => q.Sprite).Distinct())
+            {
+                using var picture = new SvgPicture(sprite);
+                var (w, h) = TextureSizes.For(sprite, _quads[0].Size, _quads[0].Size, new RectF(0, 0, 1, 1));
+                _textures[sprite] = Textures.Upload(picture.Rasterize(w, h));
+            }
         }
 
-        var clock = new Stopwatch();
-        for (var frame = 0; frame < WarmUpFrames + MeasuredFrames; frame++)
+        public void DrawFrame()
         {
-            if (frame == WarmUpFrames) clock.Start();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.RayWhite);
-            for (var i = 0; i < quads.Length; i++)
+            for (var i = 0; i < _quads.Length; i++)
             {
-                var q = quads[i];
-                var texture = textures[q.Sprite];
-                quads[i].Rotation += 0.5f;
+                ref var q = ref _quads[i];
+                var texture = _textures[q.Sprite];
+                q.Rotation += 0.5f;
                 Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height),
                     new Rectangle(q.Position.X, q.Position.Y, q.Size, q.Size), new Vector2(q.Size / 2, q.Size / 2), q.Rotation, q.Tint);
             }
             Raylib.EndDrawing();
         }
-        clock.Stop();
-        foreach (var texture in textures.Values) Raylib.UnloadTexture(texture);
-        return clock.Elapsed.TotalMilliseconds / MeasuredFrames;
+
+        public void Dispose()
+        {
+            foreach (var texture in _textures.Values) Raylib.UnloadTexture(texture);
+        }
     }
 }
