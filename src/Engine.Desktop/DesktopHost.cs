@@ -30,9 +30,6 @@ public sealed class DesktopHost(Runtime runtime, WindowOptions options) : IDispo
     /// <summary>Runs on the main thread after every frame has been shown.</summary>
     public event Action? FrameShown;
 
-    /// <summary>Pictures rasterised this run (not read back from the disk cache).</summary>
-    public long PicturesRasterised => _rasters?.Rasterised ?? 0;
-
     /// <summary>Opens the window and the devices. Without a display it opens nothing and says why in one line.</summary>
     public bool TryOpen([NotNullWhen(false)] out string? problem)
     {

@@ -1,7 +1,4 @@
 namespace TidyRooms.Engine.Desktop.Art;
 
 /// <summary>A rasterised picture: straight-alpha RGBA, 4 bytes a pixel, rows from the top.</summary>
-internal sealed record RasterImage(int Width, int Height, byte[] Pixels)
-{
-    public int ByteCount => Width * Height * 4;
-}
+internal sealed record RasterImage(int Width, int Height, byte[] Pixels);

@@ -23,8 +23,6 @@ internal sealed class SpriteTextures(RasterSource source, Log log) : IDisposable
     private readonly List<Task> _inFlight = [];
     private long _frame;
 
-    public int TextureCount => _entries.Values.Sum(e => e.Textures.Count);
-
     /// <summary>Uploads what background threads finished since the last frame.</summary>
     public void BeginFrame()
     {

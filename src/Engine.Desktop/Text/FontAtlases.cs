@@ -36,8 +36,6 @@ internal sealed class FontAtlases : IDisposable
     public FontFace Bold { get; }
     public FontFace? Cjk { get; }
 
-    public int AtlasCount => _atlases.Count;
-
     /// <summary>The font that draws a run: Chinese goes to the CJK font when there is one.</summary>
     public FontFace FaceFor(bool cjk, FontFace latin) => cjk && Cjk != null ? Cjk : latin;
 

@@ -8,16 +8,14 @@ namespace TidyRooms.Engine.Desktop.Text;
 /// </summary>
 internal sealed class FontFace
 {
-    private FontFace(string name, string path, byte[] data, float ascentPerEm, float descentPerEm)
+    private FontFace(string path, byte[] data, float ascentPerEm, float descentPerEm)
     {
-        Name = name;
         Path = path;
         Data = data;
         AscentPerEm = ascentPerEm;
         HeightPerEm = ascentPerEm - descentPerEm;
     }
 
-    public string Name { get; }
     public string Path { get; }
     public byte[] Data { get; }
 
@@ -29,11 +27,11 @@ internal sealed class FontFace
 
     public string FileType => System.IO.Path.GetExtension(Path).ToLowerInvariant();
 
-    public static FontFace Load(string name, string path)
+    public static FontFace Load(string path)
     {
         var data = File.ReadAllBytes(path);
         var (unitsPerEm, ascent, descent) = ReadMetrics(data, path);
-        return new FontFace(name, path, data, (float)ascent / unitsPerEm, (float)descent / unitsPerEm);
+        return new FontFace(path, data, (float)ascent / unitsPerEm, (float)descent / unitsPerEm);
     }
 
     /// <summary>The em size from the "head" table and the ascent and descent from "hhea", as stb_truetype reads them.</summary>

@@ -30,7 +30,7 @@ internal static class FontFiles
             if (!File.Exists(path)) continue;
             try
             {
-                return FontFace.Load(Path.GetFileNameWithoutExtension(path), path);
+                return FontFace.Load(path);
             }
             catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
             {
@@ -45,6 +45,6 @@ internal static class FontFiles
     {
         var path = Path.Combine(assetsDirectory, "fonts", file);
         if (!File.Exists(path)) throw new FileNotFoundException($"The font {file} is missing at {path}; the build copies it from node_modules.", path);
-        return FontFace.Load(Path.GetFileNameWithoutExtension(file), path);
+        return FontFace.Load(path);
     }
 }

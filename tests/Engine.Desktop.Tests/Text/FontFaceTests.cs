@@ -41,7 +41,7 @@ public sealed class FontFaceTests
         File.WriteAllBytes(path, new byte[64]);
         try
         {
-            var error = Assert.Throws<InvalidDataException>(() => FontFace.Load("broken", path));
+            var error = Assert.Throws<InvalidDataException>(() => FontFace.Load(path));
             Assert.Contains(path, error.Message, StringComparison.Ordinal);
         }
         finally
