@@ -25,6 +25,16 @@ public sealed class RoomContentTests(ITestOutputHelper output)
 
     [Theory]
     [MemberData(nameof(Rooms))]
+    public void Every_room_file_loads_over_a_background_at_the_reference_size(int room)
+    {
+        if (Load(room) is not var (_, content, _)) return;
+
+        // Anchors are written in the picture's pixels: any other size would put every one of them off.
+        Assert.Equal((RoomDefinition.PictureWidth, RoomDefinition.PictureHeight), (content.Background.Width, content.Background.Height));
+    }
+
+    [Theory]
+    [MemberData(nameof(Rooms))]
     public void Every_record_finds_its_templates_anchors_and_container(int room)
     {
         if (Load(room) is not var (runtime, content, records)) return;
@@ -104,5 +114,16 @@ public sealed class RoomContentTests(ITestOutputHelper output)
         }).ToList();
 
         Assert.True(outside.Count == 0, $"outside the play area: {string.Join(", ", outside)}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Rooms))]
+    public void No_anchor_lies_under_the_top_bar_or_the_tool_column(int room)
+    {
+        if (Load(room) is not var (_, content, _)) return;
+
+        var covered = content.Definition.Anchors.Where(a => a.Position.X < 230 || a.Position.Y < 150).Select(a => a.Name).ToList();
+
+        Assert.True(covered.Count == 0, $"under the heads-up display: {string.Join(", ", covered)}");
     }
 }
