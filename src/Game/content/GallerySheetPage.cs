@@ -82,11 +82,11 @@ internal static class GallerySheetPage
     private static Entry Describe(TemplateDefinition template, IReadOnlyList<KeyValuePair<string, ItemData>> records)
     {
         var record = RoomCatalogue.ScaleRecord(records, template.Name)!;
-        var isStartLook = records.Any(r => RoomCatalogue.BaseName(r.Key) == template.Name && r.Value == record);
+        // A base name shows its start look; a twin or an alternative's object is a finished look.
+        var isStartLook = records.Any(r => RoomCatalogue.BaseName(r.Key) == template.Name);
         var rotation = isStartLook ? record.START_ROT : RoomLayouts.EndRotation(record);
-        var radians = rotation * MathF.PI / 180;
-        var (cos, sin) = (MathF.Abs(MathF.Cos(radians)), MathF.Abs(MathF.Sin(radians)));
-        var drawn = new Vector2(template.Size.X * cos + template.Size.Y * sin, template.Size.X * sin + template.Size.Y * cos);
+        var (width, height) = SvgComposer.RotatedBounds(template.Size.X, template.Size.Y, rotation);
+        var drawn = new Vector2(width, height);
         return new Entry(template.Name, record.SCALE, rotation, Vector2.Max(drawn, new Vector2(130, 0)));
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TidyRooms.Engine.Core;
+using TidyRooms.Engine.Physics;
 using TidyRooms.Engine.Rendering;
 using TidyRooms.Engine.UI;
 using TidyRooms.Game.Content.Rooms;
@@ -53,7 +54,7 @@ internal static class GalleryWidgets
         go.Transform.LocalScale = new Vector3(scale, 1);
         go.Transform.LocalRotation = rotation;
         foreach (var item in go.GetComponents<Item>()) item.Enabled = false;
-        foreach (var collider in go.GetComponents<Engine.Physics.Collider2D>()) collider.Enabled = false;
+        foreach (var collider in go.GetComponents<Collider2D>()) collider.Enabled = false;
         return go;
     }
 }

@@ -96,7 +96,8 @@ public sealed class ItemTemplateTests : IDisposable
 
         Assert.Equal((0, 1.13f), (pillow.RequireComponent<SpriteRenderer>().SortingOrder, pillow.RequireComponent<Item>().SnapItemOffset));
         Assert.Equal(1.4f, twin.RequireComponent<Item>().SnapItemOffset);
-        Assert.Equal((SortingLayers.Default, 6), (Build("Cobweb").RequireComponent<SpriteRenderer>() is var r ? (r.SortingLayerName, r.SortingOrder) : default));
+        var cobweb = Build("Cobweb").RequireComponent<SpriteRenderer>();
+        Assert.Equal((SortingLayers.Default, 6), (cobweb.SortingLayerName, cobweb.SortingOrder));
     }
 
     [Fact]
