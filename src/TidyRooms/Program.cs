@@ -6,6 +6,7 @@ using TidyRooms.Engine.Desktop.Window;
 using TidyRooms.Engine.Timing;
 using TidyRooms.Game.Content;
 using TidyRooms.Logging;
+using TidyRooms.Platform.Android.Desktop;
 using TidyRooms.Placeholder;
 
 args = GalleryCommand.Take(args, out var gallery);
@@ -33,6 +34,7 @@ runtime.Log.AddSink(new ConsoleLogSink(options.Trace));
 using var logFile = new FileLogSink(dataDirectory);
 runtime.Log.AddSink(logFile);
 if (options.Trace) MessageTrace.Install(runtime);
+AndroidStandIns.Register(runtime);
 
 using var host = new DesktopHost(runtime, new WindowOptions
 {
