@@ -1,3 +1,6 @@
+using Kestrix.Api;
+using Kestrix.Utils;
+
 namespace TidyRooms.Game;
 
 /// <summary>
@@ -39,5 +42,9 @@ public static class GameState
         Tutorial.bTutorial = false;
         Tutorial.Instance = null;
         Tutorial.TutorialPhase = 0;
+
+        AdsController.Instance = null;
+        AdsManager.instance = null;
+        RewardVideoAd.ResetInstance();
     }
 }

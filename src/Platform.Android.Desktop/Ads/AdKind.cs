@@ -1,0 +1,8 @@
+namespace TidyRooms.Platform.Android.Desktop.Ads;
+
+public enum AdKind
+{
+    Banner,
+    Interstitial,
+    RewardVideo,
+}

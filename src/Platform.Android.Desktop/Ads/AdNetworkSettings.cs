@@ -1,0 +1,60 @@
+namespace TidyRooms.Platform.Android.Desktop.Ads;
+
+/// <summary>
+/// How the desktop's ad network behaves: read from ads.json in the data folder, and overridden by the
+/// executable's <c>--ads</c> and <c>--ad-video-seconds</c> options.
+/// </summary>
+public sealed record AdNetworkSettings
+{
+    public AdNetworkMode Mode { get; init; } = AdNetworkMode.On;
+
+    /// <summary>The share of loads that bring an ad in <see cref="AdNetworkMode.On"/>; the rest report "No fill".</summary>
+    public double FillRate { get; init; } = 0.9;
+
+    /// <summary>A load takes a random time between these two.</summary>
+    public double MinLoadSeconds { get; init; } = 1.0;
+
+    public double MaxLoadSeconds { get; init; } = 2.0;
+
+    /// <summary>How long a rewarded video plays before it pays out.</summary>
+    public double VideoSeconds { get; init; } = 5;
+
+    /// <summary>An interstitial can be closed only after this long.</summary>
+    public double CloseButtonSeconds { get; init; } = 2;
+
+    /// <summary>The first retry after a failed load; each further failure doubles it, up to <see cref="MaxRetrySeconds"/>.</summary>
+    public double RetrySeconds { get; init; } = 5;
+
+    public double MaxRetrySeconds { get; init; } = 60;
+
+    /// <summary>The first this many loads of each ad kind fail, whatever the mode.</summary>
+    public int ForcedFailures { get; init; }
+
+    /// <summary>What a watched video reports.</summary>
+    public string RewardType { get; init; } = "reward";
+
+    public float RewardAmount { get; init; } = 1;
+
+    /// <summary>What is wrong with these settings, or null when they make sense.</summary>
+    public string? Problem() =>
+        FillRate is < 0 or > 1 ? "fillRate must lie between 0 and 1"
+        : MinLoadSeconds < 0 || MaxLoadSeconds < MinLoadSeconds ? "the load delay needs 0 <= minLoadSeconds <= maxLoadSeconds"
+        : VideoSeconds <= 0 ? "videoSeconds must be above 0"
+        : CloseButtonSeconds < 0 || RetrySeconds <= 0 || MaxRetrySeconds < RetrySeconds ? "closeButtonSeconds, retrySeconds or maxRetrySeconds is out of range"
+        : ForcedFailures < 0 ? "forcedFailures cannot be negative"
+        : null;
+
+    /// <summary>The wait before retry number <paramref name="failures"/> (1 for the first failure).</summary>
+    public double RetryDelay(int failures) => Math.Min(MaxRetrySeconds, RetrySeconds * Math.Pow(2, Math.Max(0, failures - 1)));
+
+    /// <summary>"on", "off", "always", "never" or "fail"; null for anything else.</summary>
+    public static AdNetworkMode? ParseMode(string text) => text.Trim().ToLowerInvariant() switch
+    {
+        "on" => AdNetworkMode.On,
+        "off" => AdNetworkMode.Off,
+        "always" => AdNetworkMode.Always,
+        "never" => AdNetworkMode.Never,
+        "fail" => AdNetworkMode.Fail,
+        _ => null,
+    };
+}

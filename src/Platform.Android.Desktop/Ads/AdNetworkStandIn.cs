@@ -1,0 +1,77 @@
+using TidyRooms.Engine.Bridge;
+using TidyRooms.Engine.Core;
+
+namespace TidyRooms.Platform.Android.Desktop.Ads;
+
+/// <summary>
+/// Puts the ad network behind the SDK's ad calls on the bridge. With the network off nothing is registered,
+/// so the game finds no ad SDK and its ad objects stay inert.
+/// </summary>
+public static class AdNetworkStandIn
+{
+    public const string ListenerInterface = "com.kestrix.sdkproxy.OnAdListener";
+
+    /// <summary>The network with ads.json's settings (or <paramref name="settings"/>), on its own thread; null when off.</summary>
+    public static AdNetwork? Register(Runtime runtime, AdNetworkSettings? settings = null)
+    {
+        settings ??= AdNetworkSettingsFile.Load(runtime.Options.DataDirectory, runtime.Log);
+        return Register(runtime, settings, settings.Mode == AdNetworkMode.Off ? null : new AdNetworkThread(runtime.Log), new Random());
+    }
+
+    /// <summary>The same with the network's time and chance given: a test's scheduler and a seeded random.</summary>
+    public static AdNetwork? Register(Runtime runtime, AdNetworkSettings settings, IAdScheduler? scheduler, Random random)
+    {
+        if (settings.Mode == AdNetworkMode.Off || scheduler == null)
+        {
+            runtime.Log.Info("Ad network: off; the game has no ads.");
+            return null;
+        }
+        var network = new AdNetwork(settings, scheduler, random, new AdOverlay(runtime));
+        AdPositionClass.Register(runtime.Java);
+        SdkProxyClass.Of(runtime.Java)
+            .StaticMethod("loadBannerAd", args => network.Load(AdKind.Banner, Listener(args, 3), AdPositionClass.NameOf(args[1])))
+            .StaticMethod("isBannerAdLoaded", args => Loaded(network, AdKind.Banner, args))
+            .StaticMethod("showBannerAd", args => Checked(args, 1, network.ShowBanner))
+            .StaticMethod("hideBannerAd", args => Checked(args, 1, network.HideBanner))
+            .StaticMethod("destroyBannerAd", args => Checked(args, 1, () => network.Destroy(AdKind.Banner)))
+            .StaticMethod("loadInterstitialAd", args => network.Load(AdKind.Interstitial, Listener(args, 2)))
+            .StaticMethod("isInterstitialAdLoaded", args => Loaded(network, AdKind.Interstitial, args))
+            .StaticMethod("showInterstitialAd", args => Checked(args, 1, network.ShowInterstitial))
+            .StaticMethod("destroyInterstitialAd", args => Checked(args, 1, () => network.Destroy(AdKind.Interstitial)))
+            .StaticMethod("loadRewardVideoAd", args => network.Load(AdKind.RewardVideo, Listener(args, 2)))
+            .StaticMethod("isRewardVideoAdLoaded", args => Loaded(network, AdKind.RewardVideo, args))
+            .StaticMethod("showRewardVideoAd", args => Checked(args, 1, network.ShowRewardVideo))
+            .StaticMethod("destroyRewardVideoAd", args => Checked(args, 1, () => network.Destroy(AdKind.RewardVideo)));
+        runtime.Log.Info($"Ad network: {settings.Mode.ToString().ToLowerInvariant()}, fill rate {settings.FillRate:0.##}, " +
+            $"loads in {settings.MinLoadSeconds:0.##}–{settings.MaxLoadSeconds:0.##} s, videos of {settings.VideoSeconds:0.##} s.");
+        return network;
+    }
+
+    private static object Loaded(AdNetwork network, AdKind kind, object?[] args)
+    {
+        Activity(args, 1);
+        return network.IsLoaded(kind);
+    }
+
+    private static void Checked(object?[] args, int count, Action call)
+    {
+        Activity(args, count);
+        call();
+    }
+
+    /// <summary>Every call takes the activity first, as the SDK's do.</summary>
+    private static void Activity(object?[] args, int count)
+    {
+        if (args.Length != count) throw new ArgumentException($"Expected {count} argument(s), got {args.Length}.");
+        if (args[0] is not IJavaObjectImpl) throw new ArgumentException($"Expected the activity first, got {args[0] ?? "null"}.");
+    }
+
+    /// <summary>The listener, always the last argument.</summary>
+    private static JavaProxy Listener(object?[] args, int count)
+    {
+        Activity(args, count);
+        return args[^1] is JavaProxy { InterfaceName: ListenerInterface } listener
+            ? listener
+            : throw new ArgumentException($"Expected a {ListenerInterface} last, got {args[^1] ?? "null"}.");
+    }
+}

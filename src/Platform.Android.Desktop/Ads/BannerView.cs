@@ -1,0 +1,52 @@
+using System.Numerics;
+using TidyRooms.Engine.Core;
+using TidyRooms.Engine.Rendering;
+using TidyRooms.Engine.UI;
+using static TidyRooms.Platform.Android.Desktop.Ads.AdWidgets;
+
+namespace TidyRooms.Platform.Android.Desktop.Ads;
+
+/// <summary>
+/// The banner: a narrow strip with a house advertisement at its position (the game puts it at the bottom
+/// edge, clear of its buttons). It takes no touches, so it never gets in the player's way.
+/// </summary>
+internal sealed class BannerView
+{
+    public const string ObjectName = "Banner Ad";
+    public static readonly Vector2 Size = new(700, 96);
+
+    private readonly RectTransform _strip;
+
+    public BannerView(Runtime runtime, Transform canvas)
+    {
+        _strip = Box(runtime, canvas, ObjectName, new Vector2(0.5f, 0), Vector2.Zero, Size);
+        Card(runtime, _strip, 22, "#fff4e2", "#f4a261");
+        AdBadge(runtime, _strip, new Vector2(0, 0.5f), new Vector2(52, 0));
+        Picture(runtime, _strip, "Broom", "broom", new Vector2(0, 0.5f), new Vector2(136, 0), 72);
+        Label(runtime, _strip, "Text", "Tidy Rooms — eight rooms to tidy!", new Vector2(0.5f, 0.5f), new Vector2(40, 0), new Vector2(440, 80),
+            34, Color.FromHex("#6b3f2a"), bold: true, TextAlign.Left);
+        Picture(runtime, _strip, "Sparkles", "sparkles", new Vector2(1, 0.5f), new Vector2(-56, 0), 64);
+        _strip.GameObject.SetActive(false);
+    }
+
+    public bool IsShown => _strip.GameObject.ActiveSelf;
+
+    /// <summary>Places the strip by the SDK's position name ("BOTTOM", "TOPLEFT", "CENTER").</summary>
+    public void Show(string position)
+    {
+        var anchor = AnchorOf(position);
+        _strip.Anchor = anchor;
+        _strip.Pivot = anchor;
+        _strip.AnchoredPosition = Vector2.Zero;
+        _strip.GameObject.SetActive(true);
+    }
+
+    public void Hide() => _strip.GameObject.SetActive(false);
+
+    internal static Vector2 AnchorOf(string position)
+    {
+        var x = position.EndsWith("LEFT", StringComparison.Ordinal) ? 0f : position.EndsWith("RIGHT", StringComparison.Ordinal) ? 1f : 0.5f;
+        var y = position.StartsWith("TOP", StringComparison.Ordinal) ? 1f : position.StartsWith("BOTTOM", StringComparison.Ordinal) ? 0f : 0.5f;
+        return new Vector2(x, y);
+    }
+}

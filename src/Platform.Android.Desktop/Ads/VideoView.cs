@@ -1,0 +1,79 @@
+using System.Globalization;
+using System.Numerics;
+using TidyRooms.Engine.Core;
+using TidyRooms.Engine.Rendering;
+using TidyRooms.Engine.UI;
+using static TidyRooms.Platform.Android.Desktop.Ads.AdWidgets;
+
+namespace TidyRooms.Platform.Android.Desktop.Ads;
+
+/// <summary>
+/// The rewarded video: a little house film over the whole window with a countdown to the reward and a bar
+/// that fills. The close button is there all along; closing before the end loses the reward.
+/// </summary>
+internal sealed class VideoView
+{
+    public const string ObjectName = "Reward Video Ad";
+
+    private readonly GameObject _root;
+    private readonly Text _countdown;
+    private readonly Image _progress;
+    private int _length;
+    private Action? _onClose;
+
+    public VideoView(Runtime runtime, Transform canvas)
+    {
+        _root = runtime.CreateObject(ObjectName, canvas, ui: true);
+        ((RectTransform)_root.Transform).Stretch();
+        Backdrop(runtime, _root.Transform, Color.FromHex("#17152a"));
+
+        var screen = Box(runtime, _root.Transform, "Film", new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(1280, 720));
+        Card(runtime, screen, 36, "#bfe6ff");
+        var floor = Box(runtime, screen, "Floor", new Vector2(0.5f, 0), new Vector2(0, 120), new Vector2(1280, 240));
+        Card(runtime, floor, 36, "#f6d7a7");
+        Picture(runtime, screen, "Broom", "broom", new Vector2(0.5f, 0.5f), new Vector2(-300, -60), 300);
+        Picture(runtime, screen, "Bubbles", "bubbles", new Vector2(0.5f, 0.5f), new Vector2(40, 40), 220);
+        Picture(runtime, screen, "Sponge", "sponge", new Vector2(0.5f, 0.5f), new Vector2(330, -130), 170);
+        Picture(runtime, screen, "Sparkles", "sparkles", new Vector2(0.5f, 0.5f), new Vector2(380, 180), 150);
+        Label(runtime, screen, "Title", "Tidy Rooms", new Vector2(0.5f, 1), new Vector2(0, -80), new Vector2(900, 110), 88, Color.FromHex("#27406b"), bold: true);
+        AdBadge(runtime, screen, new Vector2(0, 1), new Vector2(70, -48));
+
+        var pill = Box(runtime, _root.Transform, "Countdown", new Vector2(1, 1), new Vector2(-230, -70), new Vector2(360, 84));
+        Card(runtime, pill, 42, "#ffffff");
+        _countdown = Label(runtime, pill, "Text", "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(340, 80), 40, Color.FromHex("#3d3a4f"), bold: true);
+
+        var track = Box(runtime, _root.Transform, "Progress", new Vector2(0.5f, 0), new Vector2(0, 110), new Vector2(1280, 20));
+        Card(runtime, track, 10, "#3d3a4f");
+        _progress = Box(runtime, track, "Fill", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1280, 20)).GameObject.AddComponent<Image>();
+        _progress.Color = Color.FromHex("#ffd166");
+        _progress.RaycastTarget = false;
+        Label(runtime, _root.Transform, "Hint", "Closing now loses the reward", new Vector2(0, 1), new Vector2(330, -70), new Vector2(420, 60),
+            28, Color.FromHex("#b9b4d6"), align: TextAlign.Left);
+        CloseButton(runtime, _root.Transform, new Vector2(0, 1), new Vector2(70, -70), () => _onClose?.Invoke());
+        _root.SetActive(false);
+    }
+
+    public bool IsShown => _root.ActiveSelf;
+
+    public string Countdown => _countdown.Value;
+
+    public void Show(int seconds, Action onClose)
+    {
+        _onClose = onClose;
+        _length = Math.Max(1, seconds);
+        SetSecondsLeft(seconds);
+        _root.SetActive(true);
+    }
+
+    public void SetSecondsLeft(int seconds)
+    {
+        _countdown.Value = string.Create(CultureInfo.InvariantCulture, $"Reward in {seconds} s");
+        _progress.FillAmount = 1f - (float)seconds / _length;
+    }
+
+    public void Hide()
+    {
+        _onClose = null;
+        _root.SetActive(false);
+    }
+}
