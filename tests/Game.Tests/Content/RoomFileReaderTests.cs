@@ -64,6 +64,7 @@ public sealed class RoomFileReaderTests
         // the line as written in the valid file → its broken version → the error expected
         { "<room number=\"2\" title=\"Bathroom\">", "<room number=\"3\" title=\"Bathroom\">", "room2.xml:1: room: number 3 does not match the file name" },
         { "<room number=\"2\" title=\"Bathroom\">", "<room number=\"2\">", "room2.xml:1: room: missing attribute \"title\"" },
+        { "<room number=\"2\" title=\"Bathroom\">", "<room number=\"9\" title=\"Bathroom\">", "room2.xml:1: room: number \"9\" is not a room from 1 to 8" },
         { "<playArea left=\"210\" top=\"130\" />", "<playArea left=\"21O\" top=\"130\" />", "room2.xml:3: playArea: left \"21O\" is not a number" },
         { "<playArea left=\"210\" top=\"130\" />", "<playArea left=\"210\" top=\"130\" right=\"5\" />", "room2.xml:3: playArea: unknown attribute \"right\"" },
         { "<playArea left=\"210\" top=\"130\" />", "<playarea left=\"210\" top=\"130\" />", "room2.xml:3: room: unknown element <playarea>" },

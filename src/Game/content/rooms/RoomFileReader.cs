@@ -53,8 +53,9 @@ public sealed partial class RoomFileReader
         RefuseText(root);
 
         var room = new ElementReader(root, _fileName, "room", "number", "title");
+        var numberText = room.Text("number");
         var number = room.Integer("number", 0);
-        if (number is < 1 or > 8) throw room.Error("number", $"number \"{room.OptionalText("number")}\" is not a room from 1 to 8");
+        if (number is < 1 or > 8) throw room.Error("number", $"number \"{numberText}\" is not a room from 1 to 8");
         if (FileNumber() is { } fileNumber && fileNumber != number)
         {
             throw room.Error("number", $"number {number} does not match the file name");
