@@ -96,7 +96,7 @@ public abstract class Component
     public bool IsInvoking(string methodName) => Runtime.Invokes.IsPending(this, methodName);
 
     /// <summary>Delivers a message by name to every component of this component's object.</summary>
-    public void SendMessage(string methodName, object? argument = null) => GameObject.SendMessage(methodName, argument);
+    public void SendMessage(string methodName, object? argument = null) => GameObject.SendMessage(methodName, argument, GameObject);
 
     public override string ToString() => $"{GetType().Name} on {GameObject?.Name}";
 }

@@ -60,6 +60,7 @@ public sealed class GameObject
 
     public void SetActive(bool active)
     {
+        Runtime.AssertMainThread();
         if (_activeSelf == active || IsDestroyed) return;
         var before = ActiveInHierarchy;
         _activeSelf = active;
@@ -70,6 +71,7 @@ public sealed class GameObject
 
     public Component AddComponent(Component component)
     {
+        Runtime.AssertMainThread();
         if (component is Transform) throw new InvalidOperationException("An object has exactly one transform.");
         if (component.GameObject != null) throw new InvalidOperationException($"{component} is already attached.");
         component.GameObject = this;
@@ -128,9 +130,9 @@ public sealed class GameObject
     internal void RefreshComponentState(Component component) => Runtime.Lifecycle.ComponentEnabledChanged(component);
 
     /// <summary>Calls every method of that name (any visibility, none or one parameter) on every component.
-    /// An object without such a method is not an error.</summary>
-    public void SendMessage(string methodName, object? argument = null) =>
-        MessageDispatcher.Send(this, methodName, argument);
+    /// An object without such a method is not an error. The sender, when given, only shows in the trace.</summary>
+    public void SendMessage(string methodName, object? argument = null, GameObject? sender = null) =>
+        MessageDispatcher.Send(this, methodName, argument, sender);
 
     internal void MarkDestroyed() => IsDestroyed = true;
 

@@ -65,8 +65,9 @@ public sealed partial class Runtime
     public Layers Layers { get; } = new();
     public Screen Screen { get; } = new();
 
-    /// <summary>Called for every by-name message, before delivery; the trace prints them.</summary>
-    public Action<GameObject, string, object?>? Tracer { get; set; }
+    /// <summary>Called for every by-name message (target, name, argument, sender if known), before delivery;
+    /// the trace prints them.</summary>
+    public Action<GameObject, string, object?, GameObject?>? Tracer { get; set; }
 
     internal Lifecycle Lifecycle { get; }
     internal RoutineRunner RoutineRunner { get; }

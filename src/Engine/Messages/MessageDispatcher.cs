@@ -5,10 +5,11 @@ namespace TidyRooms.Engine.Messages;
 /// <summary>By-name messages: the named method runs on every component of the object that has one.</summary>
 internal static class MessageDispatcher
 {
-    public static void Send(GameObject target, string methodName, object? argument)
+    public static void Send(GameObject target, string methodName, object? argument, GameObject? sender)
     {
         if (target.IsDestroyed) return;
-        target.Runtime.Tracer?.Invoke(target, methodName, argument);
+        target.Runtime.AssertMainThread();
+        target.Runtime.Tracer?.Invoke(target, methodName, argument, sender);
         foreach (var component in target.Components.ToArray())
         {
             if (component.Destroyed) continue;

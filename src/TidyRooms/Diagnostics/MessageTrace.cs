@@ -3,16 +3,17 @@ using TidyRooms.Engine.Core;
 
 namespace TidyRooms.Diagnostics;
 
-/// <summary>With <c>--trace</c>, every by-name message becomes a trace line. The engine does not know the sender,
-/// so a line names the target and the argument: <c>message "TaskCompleted" to "Main Camera" with (1.5, -2, 0)</c>.</summary>
+/// <summary>With <c>--trace</c>, every by-name message becomes a trace line naming the target, the sender when the
+/// caller gave one, and the argument: <c>message "TaskCompleted" to "Main Camera" from "Sock1" with (1.5, -2, 0)</c>.</summary>
 internal static class MessageTrace
 {
     public static void Install(Runtime runtime) =>
-        runtime.Tracer = (target, message, argument) => runtime.Log.Trace(Describe(target, message, argument));
+        runtime.Tracer = (target, message, argument, sender) => runtime.Log.Trace(Describe(target, message, argument, sender));
 
-    internal static string Describe(GameObject target, string message, object? argument)
+    internal static string Describe(GameObject target, string message, object? argument, GameObject? sender = null)
     {
         var line = $"message \"{message}\" to \"{target.Name}\"";
+        if (sender != null) line += $" from \"{sender.Name}\"";
         return argument == null ? line : $"{line} with {Convert.ToString(argument, CultureInfo.InvariantCulture)}";
     }
 }
