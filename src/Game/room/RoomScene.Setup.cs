@@ -1,0 +1,94 @@
+using System.Collections;
+using System.Numerics;
+using TidyRooms.Engine.Core;
+using TidyRooms.Engine.Rendering;
+using TidyRooms.Engine.Routines;
+using TidyRooms.Engine.UI;
+using TidyRooms.Game.Content.Rooms;
+
+namespace TidyRooms.Game;
+
+/// <summary>Opening the room: fresh level state, this room's picture and anchors, the tools and the catalogue, play held for 2 s.</summary>
+public sealed partial class RoomScene
+{
+    /// <summary>How long the room is held while its objects appear.</summary>
+    private const float StartHold = 2f;
+
+    protected override void Awake()
+    {
+        bTaskAnim = false;
+        var fit = BackgroundFit.Factor(Runtime.Screen.Width, Runtime.Screen.Height);
+        LevelBg.Transform.Parent!.LocalScale = new Vector3(fit, fit, 1);
+        HintBg.Transform.LocalScale = new Vector3(fit, fit, 1);
+    }
+
+    protected override void Start()
+    {
+        GameData.bWatchVideoReady = false;
+        GameData.bWatchVideoStart = false;
+        Runtime.Input.MultiTouchEnabled = false;
+        bMoreOptionsMenu = false;
+        GameData.Init();
+        HintBg.GameObject.SetActive(true);
+        ToolActionsLeft = new int[3];
+        GameData.CurrentLevel = selectedRoom;
+        GameData.TotalTasks = 0;
+        GameData.CompletedTasks = 0;
+        bPause = true;
+        StartRoutine(nameof(WaitStart));
+        GameData.SetNewLevel();
+
+        txtCompletedTasks.Value = "0";
+        imgHintsLeft.Sprite = hintsLeft[GameData.HintsLeft];
+        imgHintsLeft1.Enabled = GameData.HintsLeft > 0;
+
+        var room = GameData.CurrentLevel;
+        var picture = Runtime.Art.Get(RoomObjects.BackgroundPicture(room));
+        var hintPicture = HintBg.Transform.Find(RoomObjects.Background)!.GameObject.RequireComponent<Image>();
+        hintPicture.Sprite = picture;
+        hintPicture.Enabled = true;
+        LevelBg.Sprite = picture;
+
+        KeepOnlyRoom(HintBg.Transform, room);
+        KeepOnlyRoom(LevelBg.Transform.Parent!, room);
+        if (room is >= 1 and <= GameData.RoomCount)
+        {
+            var offset = new Vector2(0, RoomOffsets.Of(room));
+            LevelBg.RectTransform.AnchoredPosition = offset;
+            hintPicture.RectTransform.AnchoredPosition = offset;
+        }
+        foreach (var anchor in Runtime.FindObjectsWithTag(RoomObjects.AnchorTag))
+        {
+            foreach (var placeholder in anchor.Transform.Children.ToArray()) Runtime.Destroy(placeholder.GameObject);
+        }
+
+        CreateTools();
+        CreateItems();
+    }
+
+    private IEnumerator WaitStart()
+    {
+        yield return Wait.Seconds(StartHold);
+        bPause = false;
+    }
+
+    /// <summary>Of a background holder's children only the picture and this room's group stay, switched on.</summary>
+    private void KeepOnlyRoom(Transform holder, int room)
+    {
+        var group = RoomObjects.RoomGroup(room);
+        for (var i = holder.ChildCount - 1; i >= 0; i--)
+        {
+            var child = holder.GetChild(i).GameObject;
+            if (child.Name != group && child.Name != RoomObjects.Background) Runtime.Destroy(child);
+            else child.SetActive(true);
+        }
+    }
+
+    /// <summary>Hides the hint overlay at once.</summary>
+    public void FadeOutHint2()
+    {
+        foreach (var sprite in HintSprites) sprite.Color = Color.White.WithAlpha(0f);
+        HintBg.Alpha = 0f;
+        HintBg.GameObject.SetActive(false);
+    }
+}

@@ -1,0 +1,47 @@
+using System.Numerics;
+using TidyRooms.Engine.Core;
+using TidyRooms.Engine.Rendering;
+using TidyRooms.Game.Content.Tools;
+
+namespace TidyRooms.Game.Scenes;
+
+/// <summary>
+/// The "Room" scene, built in code: the main camera carrying <see cref="RoomScene"/>, the room's background with
+/// every room's anchors (the controller keeps only the chosen room's), the hint overlay, the heads-up display with
+/// the tool column, the holders a dragged tool and the glow use, the touch blockers and the completion particles.
+/// </summary>
+public static partial class RoomSceneBuilder
+{
+    /// <summary>Below "HINT": the hint overlay covers the room's objects, the hint pictures draw over it.</summary>
+    public const string HintOverlayLayer = "HintBackground";
+
+    public static void Register(Runtime runtime)
+    {
+        ToolTemplates.Register(runtime);
+        RegisterArt(runtime.Art);
+        runtime.Scenes.Register(RoomObjects.SceneName, Build);
+    }
+
+    private static void Build(Runtime runtime)
+    {
+        DefineLayers(runtime);
+        var camera = runtime.CreateObject(RoomObjects.MainCamera);
+        camera.Tag = Tags.MainCamera;
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        camera.AddComponent<Camera>().BackgroundColor = Color.FromHex("#3b2f2a");
+        var room = camera.AddComponent<RoomScene>();
+
+        BuildRoom(runtime, room);
+        BuildHintOverlay(runtime, room);
+        var hud = BuildHud(runtime, room, camera);
+        BuildToolColumn(runtime, hud);
+        BuildHolders(runtime, room);
+        room.psController = BuildParticles(runtime);
+    }
+
+    private static void DefineLayers(Runtime runtime)
+    {
+        runtime.SortingLayers.Add(HintOverlayLayer, before: SortingLayers.Hint);
+        for (var slot = 1; slot <= 3; slot++) runtime.Layers.Define(RoomObjects.ToolLayer(slot));
+    }
+}
