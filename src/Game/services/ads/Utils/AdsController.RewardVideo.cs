@@ -51,7 +51,7 @@ public sealed partial class AdsController
     {
         Log("HandleRewardVideoFailed event received with message: " + args.Message);
         var fail = _cbFail;
-        if (fail != null) Runtime.MainThread.RunOrPost(() => fail(args));
+        if (fail != null) HandOver(() => fail(args));
     }
 
     private void HandleRewardVideoOpened(object? sender, EventArgs args)
@@ -69,13 +69,13 @@ public sealed partial class AdsController
         if (reward != null)
         {
             Log("admanager: cbGetReward1");
-            Runtime.MainThread.RunOrPost(() => reward(0));
+            HandOver(() => reward(0));
             Log("admanager: cbGetReward11");
         }
         else
         {
             Log("admanager: cbGetReward2");
-            Runtime.MainThread.RunOrPost(() => StartRoutine(ShowRewardedPopUp()));
+            HandOver(() => StartRoutine(ShowRewardedPopUp()));
             Log("admanager: cbGetReward3");
         }
     }

@@ -39,6 +39,8 @@ public sealed partial class AdsController : Component
 
     protected override void Start()
     {
+        // A copy that destroyed itself at wake-up still gets here before the end of its frame.
+        if (Instance != this) return;
         RequestBanner();
         RequestInterstitial();
         SetUpRewardVideo();
@@ -88,9 +90,12 @@ public sealed partial class AdsController : Component
 
     private static void Ignore(object? sender, EventArgs args) { }
 
-    /// <summary>Runs a hook of game code on the main loop: at once there, else at the start of the next frame.</summary>
-    private void HandOver(Action? hook)
+    /// <summary>
+    /// Runs game code on the main loop, at the start of the next frame. Always queued, even from the main
+    /// thread, so an event's log lines come in the same order whichever thread the SDK calls on.
+    /// </summary>
+    private void HandOver(Action? work)
     {
-        if (hook != null) Runtime.MainThread.RunOrPost(hook);
+        if (work != null) Runtime.MainThread.Post(work);
     }
 }
