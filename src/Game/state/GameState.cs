@@ -1,4 +1,5 @@
 using Kestrix.Api;
+using Kestrix.Dialog;
 using Kestrix.Utils;
 
 namespace TidyRooms.Game;
@@ -46,5 +47,15 @@ public static class GameState
         AdsController.Instance = null;
         AdsManager.instance = null;
         RewardVideoAd.ResetInstance();
+
+        SoundManager.musicOn = 1;
+        SoundManager.soundOn = 1;
+        SoundManager.forceTurnOff = false;
+        SoundManager.instance = null;
+
+        MenuManager.activeMenu = "";
+        MenuManager.bStartInterstitalShown = false;
+        EscapeButtonManager.EscapeButonFunctionStack.Clear();
+        DialogManager.Instance = null;
     }
 }

@@ -18,6 +18,12 @@ public static class PrefKeys
     /// <summary>Integer 0/1.</summary>
     public const string MusicOn = "MusicOn";
 
+    /// <summary>Integer 0–100: the effects' volume slider.</summary>
+    public const string EffectsVolume = "EffectsVolume";
+
+    /// <summary>Integer 0–100: the music's volume slider.</summary>
+    public const string MusicVolume = "MusicVolume";
+
     /// <summary>Text: the time of the last visit, for the daily reward.</summary>
     public const string VremeQuit = "VremeQuit";
 

@@ -1,0 +1,10 @@
+namespace TidyRooms.Game;
+
+/// <summary>The scenes whose names the menus and the back key look at.</summary>
+public static class SceneNames
+{
+    public const string Splash = "Splash";
+    public const string Home = "Home";
+    public const string Map = "Map";
+    public const string Room = "Room";
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+using TidyRooms.Engine.Animation;
+using TidyRooms.Engine.Core;
+using TidyRooms.Engine.Tweening;
+using TidyRooms.Engine.UI;
+
+namespace TidyRooms.Game;
+
+/// <summary>
+/// The popups' open and close animations: the card pops in from a little smaller with an overshoot while the
+/// screen behind dims, and shrinks away as it fades. They run on unscaled time and end by calling
+/// <see cref="Menu.MenuOpened"/> and <see cref="Menu.MenuClosed"/>.
+/// </summary>
+public static class PopupAnimations
+{
+    public const string Closed = "Closed";
+    public const string Open = "Open";
+    public const string Shown = "Shown";
+    public const string Close = "Close";
+
+    public const float OpenSeconds = 0.35f;
+    public const float CloseSeconds = 0.22f;
+
+    private const float StartScale = 0.7f;
+    private const float EndScale = 0.85f;
+
+    public static Animator Add(GameObject panel, Transform card, CanvasGroup cardGroup, Image dim)
+    {
+        var animator = panel.AddComponent<Animator>();
+        animator.UseUnscaledTime = true;
+        var shownDim = dim.Color;
+        var noDim = shownDim.WithAlpha(0);
+
+        animator.AddState(Closed, 0.1f)
+            .Scale(card, Keyframe.At(0f, Uniform(StartScale)))
+            .Alpha(cardGroup, Keyframe.At(0f, 0f))
+            .Color(dim, Keyframe.At(0f, noDim));
+        animator.AddState(Open, OpenSeconds)
+            .Scale(card, Uniform(StartScale), Vector3.One, Ease.OutBack)
+            .Alpha(cardGroup, Keyframe.At(0f, 0f), Keyframe.At(0.45f, 1f, Ease.OutQuad))
+            .Color(dim, noDim, shownDim, Ease.OutQuad)
+            .Event(1f, nameof(Menu.MenuOpened));
+        animator.AddState(Shown, 0.1f)
+            .Scale(card, Keyframe.At(0f, Vector3.One))
+            .Alpha(cardGroup, Keyframe.At(0f, 1f))
+            .Color(dim, Keyframe.At(0f, shownDim));
+        animator.AddState(Close, CloseSeconds)
+            .Scale(card, Vector3.One, Uniform(EndScale), Ease.InQuad)
+            .Alpha(cardGroup, 1f, 0f, Ease.InQuad)
+            .Color(dim, shownDim, noDim)
+            .Event(1f, nameof(Menu.MenuClosed));
+
+        animator.AddAnyStateTransition(Open).WhenTrigger(Menu.OpenTrigger);
+        animator.AddAnyStateTransition(Close).WhenTrigger(Menu.CloseTrigger);
+        animator.AddTransition(Open, Shown).WithExitTime();
+        animator.AddTransition(Close, Closed).WithExitTime();
+        return animator;
+    }
+
+    private static Vector3 Uniform(float scale) => new(scale, scale, 1);
+}

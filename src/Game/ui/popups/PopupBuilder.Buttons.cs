@@ -1,0 +1,66 @@
+using System.Numerics;
+using TidyRooms.Engine.Core;
+using TidyRooms.Engine.Rendering;
+using TidyRooms.Engine.UI;
+
+namespace TidyRooms.Game;
+
+/// <summary>The popup look's buttons: rounded pills with a label and an optional emoji, and the round close button.</summary>
+public static partial class PopupBuilder
+{
+    public const float CloseButtonSize = 104;
+    private const float EmojiSize = 64;
+
+    /// <summary>
+    /// A pill button at <paramref name="position"/> in <paramref name="parent"/>'s coordinates, showing
+    /// <paramref name="label"/> and, if given, an emoji of the set ("emoji:" is added) before it.
+    /// </summary>
+    public static Button Button(Transform parent, string name, string label, Action onClick, Vector2 position,
+        Vector2? size = null, Color? colour = null, string? emoji = null)
+    {
+        var runtime = parent.Runtime;
+        var face = size ?? DefaultButtonSize;
+        var rect = Ui(runtime, name, parent);
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = face;
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Sprite = PopupArt.Pill(runtime.Art, face, colour ?? PopupPalette.Primary);
+        var button = rect.GameObject.AddComponent<Button>();
+        button.OnClick.AddListener(onClick);
+
+        // The label sits on the pill's face, above its lip.
+        var faceCentre = new Vector2(0, PopupArt.LipDepth / 2);
+        var textOffset = Vector2.Zero;
+        if (emoji != null)
+        {
+            var icon = Ui(runtime, "Icon", rect);
+            icon.SizeDelta = new Vector2(EmojiSize);
+            var iconImage = icon.GameObject.AddComponent<Image>();
+            iconImage.Sprite = runtime.Art.Get("emoji:" + emoji);
+            iconImage.PreserveAspect = true;
+            iconImage.RaycastTarget = false;
+            var gap = label.Length == 0 ? 0 : EmojiSize * 0.6f;
+            icon.AnchoredPosition = faceCentre + new Vector2(-gap, 0);
+            textOffset = new Vector2(EmojiSize * 0.6f, 0);
+        }
+        if (label.Length > 0)
+        {
+            Label(rect, "Label", label, faceCentre + textOffset, new Vector2(face.X - 2 * textOffset.X - 24, face.Y), ButtonTextSize, Color.White, bold: true);
+        }
+        return button;
+    }
+
+    /// <summary>The round red close button at the card's top-right corner.</summary>
+    public static Button CloseButton(PopupPanel panel, Action onClick)
+    {
+        var runtime = panel.Root.Runtime;
+        var rect = Ui(runtime, "BtnClose", panel.Body);
+        rect.Anchor = Vector2.One;
+        rect.SizeDelta = new Vector2(CloseButtonSize);
+        rect.AnchoredPosition = new Vector2(-CloseButtonSize * 0.25f, -CloseButtonSize * 0.25f);
+        rect.GameObject.AddComponent<Image>().Sprite = PopupArt.CloseButton(runtime.Art, CloseButtonSize);
+        var button = rect.GameObject.AddComponent<Button>();
+        button.OnClick.AddListener(onClick);
+        return button;
+    }
+}
