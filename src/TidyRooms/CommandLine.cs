@@ -10,6 +10,7 @@ internal sealed record GameOptions
     public bool? FullScreen { get; init; }
     public (int Width, int Height) WindowSize { get; init; } = (1280, 720);
     public int? Seed { get; init; }
+    public int? Room { get; init; }
     public bool Trace { get; init; }
     public string? UiDumpFile { get; init; }
     public bool Help { get; init; }
@@ -27,6 +28,7 @@ internal static class CommandLine
           --fullscreen     start full screen (F11 or Alt+Enter toggles it while playing)
           --size WxH       window size in pixels (default 1280x720)
           --seed N         fix the random numbers, for a repeatable game
+          --room N         start straight in room N (1 to 8)
           --trace          print every trace and debug line, and every message delivered, with its frame number
           --ui-dump FILE   keep FILE up to date with what the pointer can touch, in window pixels (JSON)
           --help           show this text
@@ -54,7 +56,7 @@ internal static class CommandLine
                 case "--trace":
                     options = options with { Trace = true };
                     break;
-                case "--data-dir" or "--lang" or "--size" or "--seed" or "--ui-dump":
+                case "--data-dir" or "--lang" or "--size" or "--seed" or "--room" or "--ui-dump":
                     var value = i + 1 < args.Count ? args[++i] : null;
                     if (string.IsNullOrWhiteSpace(value))
                     {
@@ -86,6 +88,8 @@ internal static class CommandLine
                 return options with { UiDumpFile = Path.GetFullPath(value) };
             case "--seed" when int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed):
                 return options with { Seed = seed };
+            case "--room" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var room) && room is >= 1 and <= 8:
+                return options with { Room = room };
             case "--size" when ParseSize(value) is { } size:
                 return options with { WindowSize = size };
             default:

@@ -5,6 +5,7 @@ using TidyRooms.Engine.Desktop;
 using TidyRooms.Engine.Desktop.Window;
 using TidyRooms.Engine.Timing;
 using TidyRooms.Game.Content;
+using TidyRooms.Game.Scenes;
 using TidyRooms.Logging;
 using TidyRooms.Platform.Android.Desktop;
 using TidyRooms.Placeholder;
@@ -52,6 +53,10 @@ runtime.Log.Info($"Tidy Rooms: data in {dataDirectory}, log in {logFile.Path}");
 if (gallery != null)
 {
     host.FrameShown += gallery.Open(runtime, ScreenCapture.Save);
+}
+else if (options.Room is { } room)
+{
+    RoomSceneBuilder.Open(runtime, room);
 }
 else
 {

@@ -22,6 +22,19 @@ public static partial class RoomSceneBuilder
         runtime.Scenes.Register(RoomObjects.SceneName, Build);
     }
 
+    /// <summary>
+    /// Opens room <paramref name="room"/> straight away, as the map will once it exists. Until the tutorial exists a
+    /// fresh data folder would start it, and every object ignores gestures while it runs, so the tutorial is marked
+    /// done first when it was never stored.
+    /// </summary>
+    public static void Open(Runtime runtime, int room)
+    {
+        if (!runtime.Settings.HasKey(PrefKeys.Tutorial)) runtime.Settings.SetInt(PrefKeys.Tutorial, 1);
+        Register(runtime);
+        RoomScene.selectedRoom = room;
+        runtime.Scenes.LoadNow(RoomObjects.SceneName);
+    }
+
     private static void Build(Runtime runtime)
     {
         DefineLayers(runtime);
