@@ -7,6 +7,9 @@ namespace TidyRooms.Game;
 /// <summary>The room controller's references to its scene (filled by the scene builder) and its working values.</summary>
 public sealed partial class RoomScene
 {
+    /// <summary>The popup controller on "Canvas".</summary>
+    public MenuManager menuManager = null!;
+
     /// <summary>The full-screen touch blocker; when left unset, "ForegroundBlockAll" stands in.</summary>
     public CanvasGroup? BlockAll;
 

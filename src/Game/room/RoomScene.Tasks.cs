@@ -11,6 +11,7 @@ public sealed partial class RoomScene
 
     public void TaskCompleted(Vector3 itemPos)
     {
+        SoundManager.Instance?.Play_TaskCompleted();
         psController.ShootPS(itemPos, animTasks.Transform.Position);
         GameData.CompletedTasks += 1;
         if (GameData.CompletedTasks < GameData.TotalTasks) animTasks.SetTrigger(TaskCompletedTrigger);

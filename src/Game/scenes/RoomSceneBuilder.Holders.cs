@@ -24,13 +24,13 @@ public static partial class RoomSceneBuilder
         var glow = GalleryWidgets.Picture(runtime, RoomObjects.Glow, glowCanvas.Transform, runtime.Art.Get(HudArt.Glow), Vector2.Zero, new Vector2(260, 260));
         glow.Enabled = false;
 
-        Blocker(runtime, runtime.Find(RoomObjects.Canvas)!.Transform, "BlockAll");
+        PopupBuilder.Blocker(runtime.Find(RoomObjects.Canvas)!.RequireComponent<Canvas>());
         var foreground = GalleryWidgets.Canvas(runtime, "ForegroundCanvas", null, SortingLayers.UI, ForegroundOrder);
-        room.BlockAll = Blocker(runtime, foreground.Transform, RoomObjects.ForegroundBlockAll);
+        room.BlockAll = ShadeBlocker(runtime, foreground.Transform, RoomObjects.ForegroundBlockAll);
     }
 
     /// <summary>A full-screen shade that catches every touch while it blocks; it starts clear and open.</summary>
-    private static CanvasGroup Blocker(Runtime runtime, Transform parent, string name)
+    private static CanvasGroup ShadeBlocker(Runtime runtime, Transform parent, string name)
     {
         var go = runtime.CreateObject(name, parent, ui: true);
         ((RectTransform)go.Transform).Stretch();

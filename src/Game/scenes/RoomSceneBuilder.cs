@@ -37,6 +37,8 @@ public static partial class RoomSceneBuilder
 
     private static void Build(Runtime runtime)
     {
+        SoundManagerBuilder.Ensure(runtime);
+        EscapeButtonManager.Ensure(runtime);
         DefineLayers(runtime);
         var camera = runtime.CreateObject(RoomObjects.MainCamera);
         camera.Tag = Tags.MainCamera;
