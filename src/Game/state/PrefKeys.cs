@@ -39,6 +39,9 @@ public static class PrefKeys
     /// <summary>Float: the amount of the first rewarded video.</summary>
     public const string RewardAmount = "r_amount";
 
+    /// <summary>Integer per room, the room's number appended ("BestTime3"): the fewest clock seconds a win of it took.</summary>
+    public const string BestTimePrefix = "BestTime";
+
     /// <summary>Text: this installation's identifier for the game backend.</summary>
     public const string BackendInstallId = "backendInstallId";
 }
