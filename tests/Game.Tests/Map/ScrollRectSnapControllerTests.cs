@@ -71,6 +71,9 @@ public sealed class ScrollRectSnapControllerTests
         var test = Resting(horizontal);
 
         test.Click(test.Forward);
+        // a fifth of a second on the list already shows the second card, so only the lock holds the next press back
+        test.StepSeconds(0.2);
+        Assert.Equal(1, test.Carousel.currentCharacter);
         test.Click(test.Forward);
         test.StepSeconds(1.5);
         Assert.Equal(1, test.Carousel.currentCharacter);
