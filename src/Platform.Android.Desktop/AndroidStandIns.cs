@@ -1,6 +1,7 @@
 using TidyRooms.Engine.Bridge;
 using TidyRooms.Engine.Core;
 using TidyRooms.Platform.Android.Desktop.Activity;
+using TidyRooms.Platform.Android.Desktop.Ads;
 using TidyRooms.Platform.Android.Desktop.Toast;
 
 namespace TidyRooms.Platform.Android.Desktop;
@@ -11,14 +12,16 @@ namespace TidyRooms.Platform.Android.Desktop;
 /// </summary>
 public static class AndroidStandIns
 {
-    /// <summary>Registers the engine's player class with its activity, and the system toast.</summary>
-    public static DesktopActivity Register(Runtime runtime)
+    /// <summary>Registers the engine's player class with its activity, the system toast, and the ad network
+    /// (with <paramref name="ads"/>, or ads.json's settings).</summary>
+    public static DesktopActivity Register(Runtime runtime, AdNetworkSettings? ads = null)
     {
         var java = runtime.Java;
         var activity = new DesktopActivity(java);
         java.RegisterClass(JavaBridge.PlayerClassName, new JavaClassStandIn(JavaBridge.PlayerClassName)
             .StaticField("currentActivity", () => activity.StandIn));
         java.RegisterClass(ToastClass.ClassName, ToastClass.Create(runtime));
+        AdNetworkStandIn.Register(runtime, ads);
         return activity;
     }
 }

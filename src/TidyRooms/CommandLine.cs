@@ -1,4 +1,5 @@
 using System.Globalization;
+using TidyRooms.Platform.Android.Desktop.Ads;
 
 namespace TidyRooms;
 
@@ -14,6 +15,9 @@ internal sealed record GameOptions
     public bool Trace { get; init; }
     public string? UiDumpFile { get; init; }
     public bool Help { get; init; }
+    public AdNetworkMode? Ads { get; init; }
+    public double? AdVideoSeconds { get; init; }
+    public bool AdsShowcase { get; init; }
 }
 
 /// <summary>Reads the options; anything it does not know is an error the caller answers with the usage and exit code 2.</summary>
@@ -31,6 +35,11 @@ internal static class CommandLine
           --room N         start straight in room N (1 to 8)
           --trace          print every trace and debug line, and every message delivered, with its frame number
           --ui-dump FILE   keep FILE up to date with what the pointer can touch, in window pixels (JSON)
+          --ads MODE       the desktop's ad network: on (default), off, always (every ad fills),
+                           never (no ad is ever ready) or fail (every load fails); also set in ads.json
+          --ad-video-seconds N
+                           how long a rewarded video plays (default 5)
+          --ads-showcase   open a developer's page that shows each ad kind on request
           --help           show this text
         """;
 
@@ -56,7 +65,10 @@ internal static class CommandLine
                 case "--trace":
                     options = options with { Trace = true };
                     break;
-                case "--data-dir" or "--lang" or "--size" or "--seed" or "--room" or "--ui-dump":
+                case "--ads-showcase":
+                    options = options with { AdsShowcase = true };
+                    break;
+                case "--data-dir" or "--lang" or "--size" or "--seed" or "--room" or "--ui-dump" or "--ads" or "--ad-video-seconds":
                     var value = i + 1 < args.Count ? args[++i] : null;
                     if (string.IsNullOrWhiteSpace(value))
                     {
@@ -92,6 +104,10 @@ internal static class CommandLine
                 return options with { Room = room };
             case "--size" when ParseSize(value) is { } size:
                 return options with { WindowSize = size };
+            case "--ads" when AdNetworkSettings.ParseMode(value) is { } mode:
+                return options with { Ads = mode };
+            case "--ad-video-seconds" when double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds > 0:
+                return options with { AdVideoSeconds = seconds };
             default:
                 error = $"{option} cannot be \"{value}\".";
                 return null;

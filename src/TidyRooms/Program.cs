@@ -4,10 +4,12 @@ using TidyRooms.Engine.Core;
 using TidyRooms.Engine.Desktop;
 using TidyRooms.Engine.Desktop.Window;
 using TidyRooms.Engine.Timing;
+using TidyRooms.Game;
 using TidyRooms.Game.Content;
 using TidyRooms.Game.Scenes;
 using TidyRooms.Logging;
 using TidyRooms.Platform.Android.Desktop;
+using TidyRooms.Platform.Android.Desktop.Ads;
 using TidyRooms.Placeholder;
 
 args = GalleryCommand.Take(args, out var gallery);
@@ -35,7 +37,7 @@ runtime.Log.AddSink(new ConsoleLogSink(options.Trace));
 using var logFile = new FileLogSink(dataDirectory);
 runtime.Log.AddSink(logFile);
 if (options.Trace) MessageTrace.Install(runtime);
-AndroidStandIns.Register(runtime);
+AndroidStandIns.Register(runtime, AdNetworkSettingsFile.Load(dataDirectory, runtime.Log).WithOptions(options.Ads, options.AdVideoSeconds));
 
 using var host = new DesktopHost(runtime, new WindowOptions
 {
@@ -53,6 +55,11 @@ runtime.Log.Info($"Tidy Rooms: data in {dataDirectory}, log in {logFile.Path}");
 if (gallery != null)
 {
     host.FrameShown += gallery.Open(runtime, ScreenCapture.Save);
+}
+else if (options.AdsShowcase)
+{
+    AdsShowcaseScene.Register(runtime);
+    runtime.Scenes.LoadNow(AdsShowcaseScene.Name);
 }
 else if (options.Room is { } room)
 {

@@ -35,6 +35,10 @@ public sealed record AdNetworkSettings
 
     public float RewardAmount { get; init; } = 1;
 
+    /// <summary>These settings with the executable's options, where it gave them, in place of the file's.</summary>
+    public AdNetworkSettings WithOptions(AdNetworkMode? mode, double? videoSeconds) =>
+        this with { Mode = mode ?? Mode, VideoSeconds = videoSeconds ?? VideoSeconds };
+
     /// <summary>What is wrong with these settings, or null when they make sense.</summary>
     public string? Problem() =>
         FillRate is < 0 or > 1 ? "fillRate must lie between 0 and 1"

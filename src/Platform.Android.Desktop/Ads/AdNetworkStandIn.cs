@@ -15,17 +15,13 @@ public static class AdNetworkStandIn
     public static AdNetwork? Register(Runtime runtime, AdNetworkSettings? settings = null)
     {
         settings ??= AdNetworkSettingsFile.Load(runtime.Options.DataDirectory, runtime.Log);
-        return Register(runtime, settings, settings.Mode == AdNetworkMode.Off ? null : new AdNetworkThread(runtime.Log), new Random());
+        return settings.Mode == AdNetworkMode.Off ? Off(runtime) : Register(runtime, settings, new AdNetworkThread(runtime.Log), new Random());
     }
 
     /// <summary>The same with the network's time and chance given: a test's scheduler and a seeded random.</summary>
-    public static AdNetwork? Register(Runtime runtime, AdNetworkSettings settings, IAdScheduler? scheduler, Random random)
+    public static AdNetwork? Register(Runtime runtime, AdNetworkSettings settings, IAdScheduler scheduler, Random random)
     {
-        if (settings.Mode == AdNetworkMode.Off || scheduler == null)
-        {
-            runtime.Log.Info("Ad network: off; the game has no ads.");
-            return null;
-        }
+        if (settings.Mode == AdNetworkMode.Off) return Off(runtime);
         var network = new AdNetwork(settings, scheduler, random, new AdOverlay(runtime));
         AdPositionClass.Register(runtime.Java);
         SdkProxyClass.Of(runtime.Java)
@@ -45,6 +41,12 @@ public static class AdNetworkStandIn
         runtime.Log.Info($"Ad network: {settings.Mode.ToString().ToLowerInvariant()}, fill rate {settings.FillRate:0.##}, " +
             $"loads in {settings.MinLoadSeconds:0.##}–{settings.MaxLoadSeconds:0.##} s, videos of {settings.VideoSeconds:0.##} s.");
         return network;
+    }
+
+    private static AdNetwork? Off(Runtime runtime)
+    {
+        runtime.Log.Info("Ad network: off; the game has no ads.");
+        return null;
     }
 
     private static object Loaded(AdNetwork network, AdKind kind, object?[] args)

@@ -13,7 +13,7 @@ namespace TidyRooms.Platform.Android.Desktop.Ads;
 internal sealed class BannerView
 {
     public const string ObjectName = "Banner Ad";
-    public static readonly Vector2 Size = new(700, 96);
+    public static readonly Vector2 Size = new(760, 96);
 
     private readonly RectTransform _strip;
 
@@ -23,9 +23,9 @@ internal sealed class BannerView
         Card(runtime, _strip, 22, "#fff4e2", "#f4a261");
         AdBadge(runtime, _strip, new Vector2(0, 0.5f), new Vector2(52, 0));
         Picture(runtime, _strip, "Broom", "broom", new Vector2(0, 0.5f), new Vector2(136, 0), 72);
-        Label(runtime, _strip, "Text", "Tidy Rooms — eight rooms to tidy!", new Vector2(0.5f, 0.5f), new Vector2(40, 0), new Vector2(440, 80),
-            34, Color.FromHex("#6b3f2a"), bold: true, TextAlign.Left);
-        Picture(runtime, _strip, "Sparkles", "sparkles", new Vector2(1, 0.5f), new Vector2(-56, 0), 64);
+        Label(runtime, _strip, "Text", "Tidy Rooms — eight rooms to tidy!", new Vector2(0.5f, 0.5f), new Vector2(45, 0), new Vector2(480, 80),
+            28, Color.FromHex("#6b3f2a"), bold: true, TextAlign.Left);
+        Picture(runtime, _strip, "Sparkles", "sparkles", new Vector2(1, 0.5f), new Vector2(-44, 0), 56);
         _strip.GameObject.SetActive(false);
     }
 

@@ -94,7 +94,7 @@ public sealed class WindowTests(XvfbDisplay display) : IDisposable
     }
 
     /// <summary>Screenshots stay in the repository's artifacts folder for a person to look at.</summary>
-    private static string ScreenshotPath(string file)
+    internal static string ScreenshotPath(string file)
     {
         var folder = new DirectoryInfo(AppContext.BaseDirectory);
         while (folder != null && !File.Exists(Path.Combine(folder.FullName, "TidyRooms.slnx"))) folder = folder.Parent;

@@ -58,6 +58,6 @@ public sealed class AdsManager : Component
         controller.ShowRewardVideo(_ => SendToMainCamera(FinishWatchingVideo), null);
     }
 
-    /// <summary>The controller hands the reward to the main loop, so this runs there.</summary>
+    /// <summary>On the main loop either way: the error answers the room's own call, the reward comes through the controller's hand-over.</summary>
     private void SendToMainCamera(string message) => Runtime.MainCamera?.GameObject.SendMessage(message, true);
 }
