@@ -32,6 +32,7 @@ try
     EngineOverhead.Run();
     WindowComparison.Run(Path.Combine(data, "window"));
     StartUp.Run(Path.Combine(data, "starts"));
+    RoomBench.Run(Path.Combine(data, "room"));
     return 0;
 }
 finally

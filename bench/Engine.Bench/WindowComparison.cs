@@ -65,7 +65,7 @@ internal static class WindowComparison
     }
 
     /// <summary>The same pictures at the same places and sizes, drawn with DrawTexturePro and nothing else.</summary>
-    private sealed class BareRaylib : IDisposable
+    internal sealed class BareRaylib : IDisposable
     {
         private readonly (Sprite Sprite, Vector2 Position, float Size, float Rotation, Raylib_cs.Color Tint)[] _quads;
         private readonly Dictionary<Sprite, Texture2D> _textures = [];

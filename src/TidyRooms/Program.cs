@@ -52,6 +52,8 @@ if (!host.TryOpen(out var problem))
 }
 runtime.Log.Info($"Tidy Rooms: data in {dataDirectory}, log in {logFile.Path}");
 
+// Sound, the back key and the dialogs (F10: settings) come before the first scene, so it gets its back-key entry.
+if (gallery == null) MenuServices.Ensure(runtime);
 if (gallery != null)
 {
     host.FrameShown += gallery.Open(runtime, ScreenCapture.Save);

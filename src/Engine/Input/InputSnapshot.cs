@@ -4,7 +4,8 @@ namespace TidyRooms.Engine.Input;
 
 /// <summary>
 /// What the input device reported since the previous sample. Edges are kept separately from the held
-/// state, so a press and release that both fall between two samples are not lost.
+/// state, so a press and release that both fall between two samples are not lost. <see cref="KeysPressed"/>
+/// names the other keys that went down ("F10"); null when none did.
 /// </summary>
 public readonly record struct InputSnapshot(
     Vector2 PointerPosition,
@@ -13,7 +14,8 @@ public readonly record struct InputSnapshot(
     bool PointerReleased,
     bool BackPressed,
     bool BackReleased,
-    float ScrollDelta = 0f);
+    float ScrollDelta = 0f,
+    IReadOnlySet<string>? KeysPressed = null);
 
 /// <summary>The back end's raw input (the window's mouse and keys), or a test's scripted pointer.</summary>
 public interface IInputSource

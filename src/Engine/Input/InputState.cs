@@ -36,6 +36,9 @@ public sealed class InputState
 
     public bool GetBackUp() => _current.BackReleased;
 
+    /// <summary>The named key ("F10") went down this frame.</summary>
+    public bool GetKeyDown(string keyName) => _current.KeysPressed?.Contains(keyName) ?? false;
+
     /// <summary>Without a source nothing is pressed and the pointer stays where it was.</summary>
     internal void Sample(IInputSource? source)
     {

@@ -5,7 +5,7 @@ namespace TidyRooms.Engine.Input;
 
 /// <summary>
 /// A scripted pointer and back key for headless tests. The plain calls (<see cref="Press"/>,
-/// <see cref="MoveTo"/>, <see cref="Release"/>, <see cref="Tap"/>, <see cref="PressBack"/>) only queue what
+/// <see cref="MoveTo"/>, <see cref="Release"/>, <see cref="Tap"/>, <see cref="PressBack"/>, <see cref="PressKey"/>) only queue what
 /// the next frame will see; the gestures (<see cref="Click"/>, <see cref="Drag"/> and their world forms)
 /// also step the runtime's manual clock, one frame per stage. World points go through the main camera.
 /// </summary>
@@ -19,6 +19,7 @@ public sealed class TestPointer : IInputSource
     private bool _backPressed;
     private bool _backReleased;
     private float _scroll;
+    private HashSet<string>? _keys;
 
     private TestPointer(Runtime runtime) => _runtime = runtime;
 
@@ -35,9 +36,10 @@ public sealed class TestPointer : IInputSource
 
     public InputSnapshot Sample()
     {
-        var snapshot = new InputSnapshot(_position, _held, _pressed, _released, _backPressed, _backReleased, _scroll);
+        var snapshot = new InputSnapshot(_position, _held, _pressed, _released, _backPressed, _backReleased, _scroll, _keys);
         _pressed = _released = _backPressed = _backReleased = false;
         _scroll = 0;
+        _keys = null;
         return snapshot;
     }
 
@@ -71,6 +73,9 @@ public sealed class TestPointer : IInputSource
     }
 
     public void Scroll(float delta) => _scroll += delta;
+
+    /// <summary>A whole press of a named key ("F10"), seen by the next frame.</summary>
+    public void PressKey(string keyName) => (_keys ??= []).Add(keyName);
 
     public Vector2 ToScreen(Vector2 world) => _runtime.WorldToScreen(world);
 

@@ -33,7 +33,7 @@ public static class MessagePopupBuilder
             menuManager.ClosePopUpMenu(panel.Root);
         }
         PopupBuilder.Button(panel.Content, "BtnOk", buttonLabel, Close, new Vector2(0, -150));
-        PopupBuilder.CloseButton(panel, Close);
+        PopupBuilder.CloseButton(panel.Body, Close);
         return panel;
     }
 }

@@ -13,9 +13,10 @@ public static partial class PopupBuilder
 
     /// <summary>
     /// A pill button at <paramref name="position"/> in <paramref name="parent"/>'s coordinates, showing
-    /// <paramref name="label"/> and, if given, an emoji of the set ("emoji:" is added) before it.
+    /// <paramref name="label"/> and, if given, an emoji of the set ("emoji:" is added) before it. Without
+    /// <paramref name="onClick"/> the caller wires the button itself.
     /// </summary>
-    public static Button Button(Transform parent, string name, string label, Action onClick, Vector2 position,
+    public static Button Button(Transform parent, string name, string label, Action? onClick, Vector2 position,
         Vector2? size = null, Color? colour = null, string? emoji = null)
     {
         var runtime = parent.Runtime;
@@ -26,7 +27,7 @@ public static partial class PopupBuilder
         var image = rect.GameObject.AddComponent<Image>();
         image.Sprite = PopupArt.Pill(runtime.Art, face, colour ?? PopupPalette.Primary);
         var button = rect.GameObject.AddComponent<Button>();
-        button.OnClick.AddListener(onClick);
+        if (onClick != null) button.OnClick.AddListener(onClick);
 
         // The label sits on the pill's face, above its lip.
         var faceCentre = new Vector2(0, PopupArt.LipDepth / 2);
@@ -51,16 +52,16 @@ public static partial class PopupBuilder
     }
 
     /// <summary>The round red close button at the card's top-right corner.</summary>
-    public static Button CloseButton(PopupPanel panel, Action onClick)
+    public static Button CloseButton(RectTransform card, Action? onClick)
     {
-        var runtime = panel.Root.Runtime;
-        var rect = Ui(runtime, "BtnClose", panel.Body);
+        var runtime = card.Runtime;
+        var rect = Ui(runtime, "BtnClose", card);
         rect.Anchor = Vector2.One;
         rect.SizeDelta = new Vector2(CloseButtonSize);
         rect.AnchoredPosition = new Vector2(-CloseButtonSize * 0.25f, -CloseButtonSize * 0.25f);
         rect.GameObject.AddComponent<Image>().Sprite = PopupArt.CloseButton(runtime.Art, CloseButtonSize);
         var button = rect.GameObject.AddComponent<Button>();
-        button.OnClick.AddListener(onClick);
+        if (onClick != null) button.OnClick.AddListener(onClick);
         return button;
     }
 }

@@ -45,13 +45,32 @@ public static partial class PopupBuilder
         holder.Stretch();
         var holderGroup = holder.GameObject.AddComponent<CanvasGroup>();
 
-        var body = Ui(runtime, BodyName, holder);
+        var (body, titleText) = Card(holder, size, title, headerColour);
+
+        var content = Ui(runtime, ContentHolderName, body);
+        content.Stretch();
+        content.SizeDelta = new Vector2(0, -HeaderHeight);
+        content.AnchoredPosition = new Vector2(0, -HeaderHeight / 2);
+
+        var menu = root.GameObject.AddComponent<Menu>();
+        PopupAnimations.Add(root.GameObject, holder, holderGroup, dim);
+        root.GameObject.SetActive(false);
+        return new PopupPanel(root.GameObject, menu, body, titleText, content);
+    }
+
+    /// <summary>
+    /// The card of the popup look, named "Body": paper with a soft shadow and a coloured header
+    /// ("HeaderHolder/TextHeader") showing <paramref name="title"/>.
+    /// </summary>
+    public static (RectTransform Body, Text Title) Card(Transform parent, Vector2 size, string title, Color? headerColour = null)
+    {
+        var runtime = parent.Runtime;
+        var body = Ui(runtime, BodyName, parent);
         body.SizeDelta = size;
         var card = Ui(runtime, "Card", body);
         card.Stretch();
         card.SizeDelta = new Vector2(2 * PopupArt.ShadowMargin);
-        var cardImage = card.GameObject.AddComponent<Image>();
-        cardImage.Sprite = PopupArt.Card(runtime.Art, size);
+        card.GameObject.AddComponent<Image>().Sprite = PopupArt.Card(runtime.Art, size);
 
         var header = Ui(runtime, HeaderHolderName, body);
         header.AnchorMin = new Vector2(0, 1);
@@ -63,16 +82,7 @@ public static partial class PopupBuilder
         headerImage.RaycastTarget = false;
         var titleText = Label(header, TextHeaderName, title, Vector2.Zero, Vector2.Zero, TitleSize, Color.White, bold: true);
         titleText.RectTransform.Stretch();
-
-        var content = Ui(runtime, ContentHolderName, body);
-        content.Stretch();
-        content.SizeDelta = new Vector2(0, -HeaderHeight);
-        content.AnchoredPosition = new Vector2(0, -HeaderHeight / 2);
-
-        var menu = root.GameObject.AddComponent<Menu>();
-        PopupAnimations.Add(root.GameObject, holder, holderGroup, dim);
-        root.GameObject.SetActive(false);
-        return new PopupPanel(root.GameObject, menu, body, titleText, content);
+        return (body, titleText);
     }
 
     /// <summary>

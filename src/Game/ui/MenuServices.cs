@@ -1,0 +1,18 @@
+using TidyRooms.Engine.Core;
+
+namespace TidyRooms.Game;
+
+/// <summary>
+/// The persistent objects every screen's menus lean on: the sound manager, the back-key stack and the
+/// dialog registry with the settings dialog. Every scene builder calls <see cref="Ensure"/>; the first call
+/// of a run makes them.
+/// </summary>
+public static class MenuServices
+{
+    public static void Ensure(Runtime runtime)
+    {
+        SoundManagerBuilder.Ensure(runtime);
+        EscapeButtonManager.Ensure(runtime);
+        DialogManagerBuilder.Ensure(runtime);
+    }
+}

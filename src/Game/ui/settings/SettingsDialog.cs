@@ -1,0 +1,104 @@
+using Kestrix.Dialog;
+using Kestrix.Utils;
+using TidyRooms.Engine.UI;
+
+namespace TidyRooms.Game;
+
+/// <summary>
+/// The settings a desktop player expects: effects and music volume, sound on or off, full screen, and the
+/// language. Every control acts at once; the volumes and the sound switch are stored, the language and the
+/// window mode last for the run.
+/// </summary>
+public sealed class SettingsDialog : Popup
+{
+    public const string Id = "Settings";
+    public const string TemplatePath = "Dialogs/Settings";
+
+    internal SettingsDialogParts Parts { get; set; } = null!;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        var parts = Parts;
+        parts.EffectsSlider.ValueChanged += level => OnVolumeChanged(SoundChannel.Effects, level);
+        // Let go of the effects slider and hear how loud effects now are.
+        parts.EffectsSlider.Released += _ => SoundManager.Instance?.Play_ButtonClick();
+        parts.MusicSlider.ValueChanged += level => OnVolumeChanged(SoundChannel.Music, level);
+        parts.SoundToggle.OnClick.AddListener(ToggleSound);
+        parts.FullScreenToggle.OnClick.AddListener(ToggleFullScreen);
+        foreach (var (code, button) in parts.LanguageButtons) button.OnClick.AddListener(() => ChooseLanguage(code));
+        parts.CloseButton.OnClick.AddListener(Close);
+        Runtime.Localization.LanguageChanged += Refresh;
+    }
+
+    protected override void OnDestroy() => Runtime.Localization.LanguageChanged -= Refresh;
+
+    public override void Show(Action? OnHide)
+    {
+        Refresh();
+        base.Show(OnHide);
+    }
+
+    /// <summary>Shows what is set now, in the current language.</summary>
+    public void Refresh()
+    {
+        var parts = Parts;
+        var texts = Runtime.Localization;
+        parts.Title.Value = texts.GetText(SettingsTexts.Title);
+        parts.EffectsLabel.Value = texts.GetText(SettingsTexts.Effects);
+        parts.MusicLabel.Value = texts.GetText(SettingsTexts.Music);
+        parts.SoundLabel.Value = texts.GetText(SettingsTexts.Sound);
+        parts.FullScreenLabel.Value = texts.GetText(SettingsTexts.FullScreen);
+        parts.LanguageLabel.Value = texts.GetText(SettingsTexts.Language);
+        ShowVolume(parts.EffectsSlider, parts.EffectsValue, SoundVolumes.Get(Runtime, SoundChannel.Effects));
+        ShowVolume(parts.MusicSlider, parts.MusicValue, SoundVolumes.Get(Runtime, SoundChannel.Music));
+        SettingsLook.ShowSwitch(parts.SoundToggle, SoundManager.soundOn == 1, texts);
+        SettingsLook.ShowSwitch(parts.FullScreenToggle, Runtime.Screen.FullScreen, texts);
+        foreach (var (code, button) in parts.LanguageButtons) SettingsLook.ShowChoice(button, code == texts.CurrentLanguage);
+    }
+
+    private void OnVolumeChanged(SoundChannel channel, int level)
+    {
+        SoundVolumes.Set(Runtime, channel, level);
+        (channel == SoundChannel.Music ? Parts.MusicValue : Parts.EffectsValue).Value = Percent(level);
+    }
+
+    private void ToggleSound()
+    {
+        var manager = SoundManager.Instance;
+        if (manager == null) return;
+        manager.SetSound(SoundManager.soundOn == 0);
+        manager.Play_ButtonClick();
+        Refresh();
+    }
+
+    private void ToggleFullScreen()
+    {
+        SoundManager.Instance?.Play_ButtonClick();
+        Runtime.Screen.FullScreen = !Runtime.Screen.FullScreen;
+        Refresh();
+    }
+
+    private void ChooseLanguage(string code)
+    {
+        SoundManager.Instance?.Play_ButtonClick();
+        var texts = Runtime.Localization;
+        if (texts.CurrentLanguage == code) return;
+        texts.CurrentLanguage = code;
+        Toast.ShowMessage(texts.GetText(SettingsTexts.LanguageChanged));
+    }
+
+    private void Close()
+    {
+        SoundManager.Instance?.Play_ButtonClick();
+        DialogManager.Instance?.HideDialog(Id);
+    }
+
+    private static void ShowVolume(Slider slider, Text value, int level)
+    {
+        slider.Value = level;
+        value.Value = Percent(level);
+    }
+
+    private static string Percent(int level) => level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+}

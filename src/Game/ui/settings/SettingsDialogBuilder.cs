@@ -1,0 +1,96 @@
+using System.Numerics;
+using TidyRooms.Engine.Core;
+using TidyRooms.Engine.Rendering;
+using TidyRooms.Engine.UI;
+
+namespace TidyRooms.Game;
+
+/// <summary>The settings dialog's template: a card of five rows over a dimmed backdrop.</summary>
+public static class SettingsDialogBuilder
+{
+    private static readonly Vector2 CardSize = new(1120, 900);
+    private static readonly Vector2 WellSize = new(1020, 650);
+    private static readonly Vector2 PillSize = new(250, 104);
+    private const float RowTop = 190;
+    private const float RowStep = 120;
+    private const float IconX = -440;
+    private const float LabelX = -245;
+    private const float LabelWidth = 250;
+    private const float ControlX = 140;
+    private const float SliderWidth = 440;
+    private const float ValueX = 425;
+    private const float RowTextSize = 46;
+
+    /// <summary>Registers the template (and the dialog's words) so a <see cref="Kestrix.Dialog.DialogManager"/> can make it.
+    /// The dialog wires its controls itself when it wakes.</summary>
+    public static void Register(Runtime runtime)
+    {
+        SettingsTexts.AddTo(runtime.Localization);
+        runtime.Templates.Register(SettingsDialog.TemplatePath, Build);
+    }
+
+    private static GameObject Build(Runtime runtime)
+    {
+        var root = (RectTransform)runtime.CreateObject(SettingsDialog.Id, ui: true).Transform;
+        root.Stretch();
+        var backdrop = PopupBuilder.Ui(runtime, "Backdrop", root);
+        backdrop.Stretch();
+        var backdropImage = backdrop.GameObject.AddComponent<Image>();
+        backdropImage.Color = PopupPalette.Dim;
+
+        var (body, title) = PopupBuilder.Card(root, CardSize, "");
+        var well = PopupBuilder.Ui(runtime, "Rows", body);
+        well.SizeDelta = WellSize;
+        well.AnchoredPosition = new Vector2(0, RowTop - 2 * RowStep - 10);
+        var wellImage = well.GameObject.AddComponent<Image>();
+        wellImage.Sprite = PopupArt.Well(runtime.Art, WellSize);
+        wellImage.RaycastTarget = false;
+
+        var effectsLabel = RowLabel(body, 0, "Effects", "speaker-high-volume");
+        var effects = PopupBuilder.Slider(body, "EffectsSlider", new Vector2(ControlX, Row(0)), SliderWidth);
+        var effectsValue = PopupBuilder.Label(body, "EffectsValue", "", new Vector2(ValueX, Row(0)), new Vector2(110, 70), RowTextSize, PopupPalette.SoftInk, bold: true);
+        var musicLabel = RowLabel(body, 1, "Music", "musical-notes");
+        var music = PopupBuilder.Slider(body, "MusicSlider", new Vector2(ControlX, Row(1)), SliderWidth, PopupPalette.Secondary);
+        var musicValue = PopupBuilder.Label(body, "MusicValue", "", new Vector2(ValueX, Row(1)), new Vector2(110, 70), RowTextSize, PopupPalette.SoftInk, bold: true);
+        var soundLabel = RowLabel(body, 2, "Sound", "loudspeaker");
+        var sound = Pill(body, "SoundToggle", "", new Vector2(ControlX, Row(2)));
+        var fullScreenLabel = RowLabel(body, 3, "FullScreen", "desktop-computer");
+        var fullScreen = Pill(body, "FullScreenToggle", "", new Vector2(ControlX, Row(3)));
+        var languageLabel = RowLabel(body, 4, "Language", "globe-showing-asia-australia");
+        var languages = new List<(string, Button)>();
+        for (var i = 0; i < SettingsTexts.Languages.Count; i++)
+        {
+            var (code, name) = SettingsTexts.Languages[i];
+            var x = ControlX - PillSize.X * 0.55f + i * PillSize.X * 1.1f;
+            languages.Add((code, Pill(body, "Language_" + code, name, new Vector2(x, Row(4)))));
+        }
+        var close = PopupBuilder.CloseButton(body, onClick: null);
+
+        var dialog = root.GameObject.AddComponent<SettingsDialog>();
+        dialog.Group = body;
+        dialog.BackgroundBlur = backdropImage;
+        dialog.Parts = new SettingsDialogParts(title, effectsLabel, effects, effectsValue, musicLabel, music, musicValue,
+            soundLabel, sound, fullScreenLabel, fullScreen, languageLabel, languages, close);
+        return root.GameObject;
+    }
+
+    private static float Row(int index) => RowTop - index * RowStep;
+
+    private static Text RowLabel(RectTransform body, int row, string name, string emoji)
+    {
+        var icon = PopupBuilder.Ui(body.Runtime, name + "Icon", body);
+        icon.AnchoredPosition = new Vector2(IconX, Row(row));
+        icon.SizeDelta = new Vector2(76);
+        var image = icon.GameObject.AddComponent<Image>();
+        image.Sprite = body.Runtime.Art.Get("emoji:" + emoji);
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        var label = PopupBuilder.Label(body, name + "Label", "", new Vector2(LabelX, Row(row)), new Vector2(LabelWidth, 70), RowTextSize, bold: true);
+        label.Alignment = TextAlign.Left;
+        label.Wrap = false;
+        return label;
+    }
+
+    private static Button Pill(RectTransform body, string name, string label, Vector2 position) =>
+        PopupBuilder.Button(body, name, label, onClick: null, position, PillSize, PopupPalette.Quiet);
+}
