@@ -9,6 +9,9 @@ namespace TidyRooms.Game;
 public static partial class PopupBuilder
 {
     public const float CloseButtonSize = 104;
+
+    /// <summary>The name of a pill's text, under the button.</summary>
+    public const string LabelName = "Label";
     private const float EmojiSize = 64;
 
     /// <summary>
@@ -29,25 +32,21 @@ public static partial class PopupBuilder
         var button = rect.GameObject.AddComponent<Button>();
         if (onClick != null) button.OnClick.AddListener(onClick);
 
-        // The label sits on the pill's face, above its lip.
+        // The label sits on the pill's face, above its lip; with an emoji the two share the face.
         var faceCentre = new Vector2(0, PopupArt.LipDepth / 2);
-        var textOffset = Vector2.Zero;
+        var shift = emoji != null && label.Length > 0 ? EmojiSize * 0.6f : 0;
         if (emoji != null)
         {
             var icon = Ui(runtime, "Icon", rect);
             icon.SizeDelta = new Vector2(EmojiSize);
+            icon.AnchoredPosition = faceCentre - new Vector2(shift, 0);
             var iconImage = icon.GameObject.AddComponent<Image>();
             iconImage.Sprite = runtime.Art.Get("emoji:" + emoji);
             iconImage.PreserveAspect = true;
             iconImage.RaycastTarget = false;
-            var gap = label.Length == 0 ? 0 : EmojiSize * 0.6f;
-            icon.AnchoredPosition = faceCentre + new Vector2(-gap, 0);
-            textOffset = new Vector2(EmojiSize * 0.6f, 0);
         }
-        if (label.Length > 0)
-        {
-            Label(rect, "Label", label, faceCentre + textOffset, new Vector2(face.X - 2 * textOffset.X - 24, face.Y), ButtonTextSize, Color.White, bold: true);
-        }
+        // Always there, so a switch can change its words later.
+        Label(rect, LabelName, label, faceCentre + new Vector2(shift, 0), new Vector2(face.X - 2 * shift - 24, face.Y), ButtonTextSize, Color.White, bold: true);
         return button;
     }
 

@@ -7,8 +7,6 @@ namespace TidyRooms.Game;
 /// <summary>How the settings' pills show their state: green when on or chosen, a quiet grey otherwise.</summary>
 internal static class SettingsLook
 {
-    public const string LabelName = "Label";
-
     public static void ShowSwitch(Button button, bool on, Localizer texts)
     {
         Colour(button, on ? PopupPalette.Primary : PopupPalette.Quiet);
@@ -18,7 +16,7 @@ internal static class SettingsLook
     public static void ShowChoice(Button button, bool chosen) => Colour(button, chosen ? PopupPalette.Primary : PopupPalette.Quiet);
 
     public static Text LabelOf(Button button) =>
-        button.Transform.Find(LabelName)?.GameObject.GetComponent<Text>() ?? throw new InvalidOperationException($"\"{button.Name}\" has no label.");
+        button.Transform.Find(PopupBuilder.LabelName)?.GameObject.GetComponent<Text>() ?? throw new InvalidOperationException($"\"{button.Name}\" has no label.");
 
     private static void Colour(Button button, Color colour)
     {
