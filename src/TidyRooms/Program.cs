@@ -10,7 +10,6 @@ using TidyRooms.Game.Scenes;
 using TidyRooms.Logging;
 using TidyRooms.Platform.Android.Desktop;
 using TidyRooms.Platform.Android.Desktop.Ads;
-using TidyRooms.Placeholder;
 
 args = GalleryCommand.Take(args, out var gallery);
 var options = CommandLine.Parse(args, out var error);
@@ -69,8 +68,10 @@ else if (options.Room is { } room)
 }
 else
 {
-    PlaceholderScene.Register(runtime);
-    runtime.Scenes.LoadNow(PlaceholderScene.Name);
+    // Until the splash and home screens exist the game opens on the map, with the progress loaded as home will load it.
+    GameScenes.Register(runtime);
+    GameData.Init();
+    runtime.Scenes.LoadNow(SceneNames.Map);
 }
 if (options.UiDumpFile != null) host.FrameShown += new UiDumpWriter(runtime, options.UiDumpFile).AfterFrame;
 return host.Run();

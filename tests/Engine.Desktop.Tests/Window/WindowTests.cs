@@ -19,6 +19,9 @@ public sealed class WindowTests(XvfbDisplay display) : IDisposable
         if (Directory.Exists(_data)) Directory.Delete(_data, recursive: true);
     }
 
+    /// <summary>The game opens on the map; its more-games button opens a popup the back key closes.</summary>
+    private const string MoreGamesButton = "BtnMoreGames";
+
     private string UiDumpPath => Path.Combine(_data, "ui.json");
 
     private GameProcess StartGame() => GameProcess.Start(display.Name,
@@ -30,28 +33,28 @@ public sealed class WindowTests(XvfbDisplay display) : IDisposable
         using var game = StartGame();
         game.WaitForLine(new Regex("^First frame .* pictures rasterised"), StartTimeout);
         var window = X11.FindWindow(display.Name, "Tidy Rooms");
-        var button = WaitForButton("Press Me Button");
+        var button = WaitForButton(MoreGamesButton);
 
-        var screenshot = ScreenshotPath("placeholder-scene.png");
+        var screenshot = ScreenshotPath("first-scene.png");
         X11.Screenshot(display.Name, window, screenshot);
         Assert.True(X11.DistinctColours(screenshot) > 500, $"The window looks blank: {screenshot}");
 
         X11.Click(display.Name, window, button.X + button.Width / 2, button.Y + button.Height / 2);
-        game.WaitForLine(new Regex(@"^\[frame \d+\] button ""Press me"" clicked$"), StepTimeout);
+        game.WaitForLine(new Regex(@"^\[frame \d+\] popup shown ""PopUpCrossPromotion""$"), StepTimeout);
 
         X11.PressKey(display.Name, "Escape");
-        game.WaitForLine(new Regex(@"^\[frame \d+\] back key$"), StepTimeout);
-        Assert.Contains(game.Lines, l => l.StartsWith("[frame 0] scene loaded \"Placeholder\"", StringComparison.Ordinal));
+        game.WaitForLine(new Regex(@"^\[frame \d+\] popup closed ""PopUpCrossPromotion""$"), StepTimeout);
+        Assert.Contains(game.Lines, l => l.StartsWith("[frame 0] scene loaded \"Map\"", StringComparison.Ordinal));
 
         // F11 fills the screen and the interface grows with it; F11 again brings the window back.
         X11.PressKey(display.Name, "F11");
-        WaitForButton("Press Me Button", b => b.Width > button.Width * 1.2f);
+        WaitForButton(MoreGamesButton, b => b.Width > button.Width * 1.2f);
         X11.PressKey(display.Name, "F11");
-        WaitForButton("Press Me Button", b => MathF.Abs(b.Width - button.Width) < 1);
+        WaitForButton(MoreGamesButton, b => MathF.Abs(b.Width - button.Width) < 1);
 
         game.Terminate();
         Assert.Equal(0, game.WaitForExit(StepTimeout));
-        Assert.Contains("back key", File.ReadAllText(Path.Combine(_data, "logs", "tidy-rooms.log")), StringComparison.Ordinal);
+        Assert.Contains("popup closed", File.ReadAllText(Path.Combine(_data, "logs", "tidy-rooms.log")), StringComparison.Ordinal);
     }
 
     [Fact]

@@ -1,0 +1,13 @@
+using TidyRooms.Engine.Core;
+
+namespace TidyRooms.Game.Scenes;
+
+/// <summary>Every scene of the game under its name; the executable calls this once, before the first scene.</summary>
+public static class GameScenes
+{
+    public static void Register(Runtime runtime)
+    {
+        MapSceneBuilder.Register(runtime);
+        RoomSceneBuilder.Register(runtime);
+    }
+}

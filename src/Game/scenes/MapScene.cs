@@ -1,0 +1,107 @@
+using System.Collections;
+using System.Globalization;
+using TidyRooms.Engine.Core;
+using TidyRooms.Engine.Rendering;
+using TidyRooms.Engine.Routines;
+using TidyRooms.Engine.UI;
+
+namespace TidyRooms.Game;
+
+/// <summary>
+/// The room map's controller, on the main camera's object: opens the room buttons the player has earned, starts
+/// the chosen room, switches sound, opens the more-games popup and goes back to the home screen. Once play or back
+/// is chosen, touches stay blocked until the next scene replaces this one.
+/// </summary>
+public sealed class MapScene : Component
+{
+    /// <summary>Room button n is the object named this followed by n ("ButtonPlayRoom3").</summary>
+    public const string RoomButtonPrefix = "ButtonPlayRoom";
+
+    /// <summary>Lets the click be heard before the room replaces the map.</summary>
+    public const float PlayDelay = 0.3f;
+
+    public const float BackDelay = 0.2f;
+
+    public Sprite? SoundOn;
+    public Sprite? SoundOff;
+    public Image? BtnSoundIcon;
+    public GameObject? PopUpCrossPromotion;
+    public GameObject? PopUpAreYouSure;
+    public MenuManager? menuManager;
+    public CanvasGroup? BlockAll;
+
+    public static string RoomButtonName(int room) => RoomButtonPrefix + room.ToString(CultureInfo.InvariantCulture);
+
+    protected override void Start()
+    {
+        BlockAll = Runtime.Find(Menu.BlockAllPath)!.RequireComponent<CanvasGroup>();
+        BlockAll.BlocksRaycasts = false;
+        BtnSoundIcon!.Sprite = SoundManager.soundOn == 0 ? SoundOff : SoundOn;
+        for (var room = 1; room <= GameData.RoomCount; room++)
+        {
+            Runtime.Find(RoomButtonName(room))!.RequireComponent<Button>().Interactable = room <= GameData.LastLevel;
+        }
+    }
+
+    public void btnPlayClick(int roomNo)
+    {
+        ClickSound();
+        GameData.CurrentLevel = roomNo;
+        RoomScene.selectedRoom = roomNo;
+        StartRoutine(nameof(PlayRoom));
+        BlockAll!.BlocksRaycasts = true;
+    }
+
+    /// <summary>The back key's entry on the map, too: leaves without asking.</summary>
+    public void btnBackClick() => btnBackYes();
+
+    public void btnBackYes()
+    {
+        ClickSound();
+        BlockAll!.BlocksRaycasts = true;
+        StartRoutine(nameof(BackToHome));
+    }
+
+    public void btnBackNo()
+    {
+        ClickSound();
+        menuManager!.ClosePopUpMenu(PopUpAreYouSure!);
+    }
+
+    public void btnMoreGamesClick()
+    {
+        ClickSound();
+        menuManager!.ShowPopUpMenu(PopUpCrossPromotion!);
+    }
+
+    /// <summary>The click comes last, so it is heard only when sound was just switched on.</summary>
+    public void btnSoundClick()
+    {
+        var sound = SoundManager.Instance!;
+        if (SoundManager.soundOn == 0)
+        {
+            sound.SetSound(true);
+            BtnSoundIcon!.Sprite = SoundOn;
+        }
+        else
+        {
+            sound.SetSound(false);
+            BtnSoundIcon!.Sprite = SoundOff;
+        }
+        ClickSound();
+    }
+
+    public void ClickSound() => SoundManager.Instance?.Play_ButtonClick();
+
+    private IEnumerator PlayRoom()
+    {
+        yield return Wait.Seconds(PlayDelay);
+        Runtime.Scenes.LoadScene(SceneNames.Room);
+    }
+
+    private IEnumerator BackToHome()
+    {
+        yield return Wait.Seconds(BackDelay);
+        Runtime.Scenes.LoadScene(SceneNames.Home);
+    }
+}

@@ -1,0 +1,69 @@
+using System.Globalization;
+using System.Numerics;
+using TidyRooms.Engine.Core;
+using TidyRooms.Engine.Rendering;
+using TidyRooms.Engine.UI;
+using TidyRooms.Game.Content;
+using TidyRooms.Game.Content.Rooms;
+
+namespace TidyRooms.Game.Scenes;
+
+public static partial class MapSceneBuilder
+{
+    public const string PictureName = "Picture";
+    public const string LockName = "Lock";
+    public const string BestTimeName = "BestTime";
+
+    private static readonly Vector2 PictureSize = new(690, 388);
+    private static readonly Vector2 PictureCentre = new(0, 76);
+
+    /// <summary>A locked room's picture is dimmed by its button; the lock's veil does the rest.</summary>
+    private static readonly Color LockedPicture = new(0.62f, 0.6f, 0.6f);
+
+    /// <summary>
+    /// Room <paramref name="room"/>'s card, which is its button "ButtonPlayRoom&lt;n&gt;": the room's picture with
+    /// rounded corners, its number in a badge, its name, its best time once it has one, and the lock shown while
+    /// the button cannot be pressed.
+    /// </summary>
+    private static void BuildCard(Runtime runtime, RectTransform carousel, MapScene map, int room)
+    {
+        var card = GalleryWidgets.Picture(runtime, MapScene.RoomButtonName(room), carousel, runtime.Art.Get(MapSceneArt.Card), Vector2.Zero, CardSize);
+        card.RaycastTarget = true;
+        var roomContent = RoomLoader.Load(runtime, room);
+        var picture = MapSceneArt.RoundedPicture(runtime.Art, room, roomContent.Background);
+        var image = GalleryWidgets.Picture(runtime, PictureName, card.RectTransform, picture, PictureCentre, PictureSize);
+        var button = card.GameObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        button.DisabledColor = LockedPicture;
+        button.OnClick.AddListener(() => map.btnPlayClick(room));
+        BuildLock(runtime, card.RectTransform, button);
+
+        var badge = GalleryWidgets.Picture(runtime, "Badge", card.RectTransform, runtime.Art.Get(MapSceneArt.Badge), new Vector2(-318, 250), new Vector2(120));
+        GalleryWidgets.Label(runtime, badge.RectTransform, room.ToString(CultureInfo.InvariantCulture), new Vector2(0, 6), 100, 64, Color.White, bold: true);
+        GalleryWidgets.Label(runtime, card.RectTransform, roomContent.Title, new Vector2(0, -162), 700, 50, Ink, bold: true);
+        if (BestTimes.Of(runtime.Settings, room) is { } seconds) BuildBestTime(runtime, card.RectTransform, seconds);
+    }
+
+    private static void BuildBestTime(Runtime runtime, RectTransform card, int seconds)
+    {
+        var row = PopupBuilder.Ui(runtime, BestTimeName, card);
+        row.AnchoredPosition = new Vector2(0, -228);
+        row.SizeDelta = new Vector2(420, 60);
+        var icon = GalleryWidgets.Picture(runtime, "Icon", row, runtime.Art.Get("emoji:stopwatch"), new Vector2(-120, 0), new Vector2(52));
+        icon.PreserveAspect = true;
+        var time = TimeSpan.FromSeconds(seconds);
+        var text = string.Create(CultureInfo.InvariantCulture, $"Best {(int)time.TotalMinutes}:{time.Seconds:00}");
+        GalleryWidgets.Label(runtime, row, text, new Vector2(40, 0), 260, 40, PopupPalette.SoftInk, TextAlign.Left, bold: true);
+    }
+
+    /// <summary>A veil over the picture with a padlock, shown by <see cref="MapSceneCardLock"/> while the button is locked.</summary>
+    private static void BuildLock(Runtime runtime, RectTransform card, Button button)
+    {
+        var veil = GalleryWidgets.Picture(runtime, LockName, card, runtime.Art.Get(MapSceneArt.Veil), PictureCentre, PictureSize);
+        var padlock = GalleryWidgets.Picture(runtime, "Padlock", veil.RectTransform, runtime.Art.Get("emoji:locked"), new Vector2(0, 6), new Vector2(170));
+        padlock.PreserveAspect = true;
+        var look = card.GameObject.AddComponent<MapSceneCardLock>();
+        look.button = button;
+        look.lockLook = veil.GameObject;
+    }
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+using TidyRooms.Engine.Core;
+using TidyRooms.Engine.Rendering;
+using TidyRooms.Engine.UI;
+using TidyRooms.Game.Content;
+
+namespace TidyRooms.Game.Scenes;
+
+/// <summary>
+/// The "Map" scene, built in code: a warm wall with a title ribbon, the carousel of the eight room cards with its
+/// arrows, the home, sound and more-games buttons, the leave and more-games popups, and the input blocker
+/// "Canvas/BlockAll". The main camera's object carries <see cref="MapScene"/>; the buttons call its handlers.
+/// </summary>
+public static partial class MapSceneBuilder
+{
+    public const string BackButtonName = "BtnBack";
+    public const string SoundButtonName = "BtnSound";
+    public const string MoreGamesButtonName = "BtnMoreGames";
+
+    private static readonly Color Wall = Color.FromHex("#ffd9b4");
+    private static readonly Color Ink = Color.FromHex("#5a3e2b");
+
+    public static void Register(Runtime runtime) => runtime.Scenes.Register(SceneNames.Map, Build);
+
+    private static void Build(Runtime runtime)
+    {
+        MenuServices.Ensure(runtime);
+        var camera = runtime.CreateObject(RoomObjects.MainCamera);
+        camera.Tag = Tags.MainCamera;
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        camera.AddComponent<Camera>().BackgroundColor = Wall;
+        var map = camera.AddComponent<MapScene>();
+
+        var canvas = GalleryWidgets.Canvas(runtime, MenuManager.CanvasName, null, SortingLayers.UI);
+        map.menuManager = canvas.GameObject.AddComponent<MenuManager>();
+        BuildBackdrop(runtime, canvas.RectTransform);
+        BuildCarousel(runtime, canvas.RectTransform, map);
+        BuildCornerButtons(runtime, canvas.RectTransform, map);
+        PopupBuilder.Blocker(canvas);
+        map.PopUpAreYouSure = BuildAreYouSure(canvas, map);
+        map.PopUpCrossPromotion = BuildCrossPromotion(canvas, map);
+    }
+
+    /// <summary>The wall, the title on its ribbon, and a few things waiting to be tidied on the floor.</summary>
+    private static void BuildBackdrop(Runtime runtime, RectTransform canvas)
+    {
+        var wall = GalleryWidgets.Picture(runtime, "Backdrop", canvas, runtime.Art.Get(MapSceneArt.Backdrop), Vector2.Zero, Vector2.Zero);
+        wall.RectTransform.Stretch();
+
+        var ribbon = GalleryWidgets.Picture(runtime, "Ribbon", canvas, runtime.Art.Get(MapSceneArt.Ribbon), Vector2.Zero, new Vector2(1000, 170));
+        Place(ribbon.RectTransform, Top, new Vector2(0, -150));
+        GalleryWidgets.Label(runtime, ribbon.RectTransform, "Choose a room", new Vector2(0, 10), 760, 64, Color.White, bold: true);
+
+        Decoration(runtime, canvas, "emoji:potted-plant", new Vector2(0, 0), new Vector2(140, 190), 190);
+        Decoration(runtime, canvas, "emoji:broom", new Vector2(1, 0), new Vector2(-150, 170), 170);
+        Decoration(runtime, canvas, "emoji:sponge", new Vector2(1, 0), new Vector2(-290, 120), 100);
+    }
+
+    private static void Decoration(Runtime runtime, RectTransform canvas, string picture, Vector2 corner, Vector2 position, float size)
+    {
+        var image = GalleryWidgets.Picture(runtime, "Decoration", canvas, runtime.Art.Get(picture), Vector2.Zero, new Vector2(size));
+        image.PreserveAspect = true;
+        Place(image.RectTransform, corner, position);
+    }
+
+    /// <summary>Home at the top-left, sound and more games at the top-right, each a round button with an emoji.</summary>
+    private static void BuildCornerButtons(Runtime runtime, RectTransform canvas, MapScene map)
+    {
+        RoundButton(runtime, canvas, BackButtonName, "emoji:house", new Vector2(0, 1), new Vector2(120, -120), () =>
+        {
+            map.ClickSound();
+            map.menuManager!.ShowPopUpMenu(map.PopUpAreYouSure!);
+        });
+        map.SoundOn = runtime.Art.Get("emoji:speaker-high-volume");
+        map.SoundOff = runtime.Art.Get("emoji:muted-speaker");
+        map.BtnSoundIcon = RoundButton(runtime, canvas, SoundButtonName, "emoji:speaker-high-volume", Vector2.One, new Vector2(-280, -120), map.btnSoundClick);
+        RoundButton(runtime, canvas, MoreGamesButtonName, "emoji:video-game", Vector2.One, new Vector2(-120, -120), map.btnMoreGamesClick);
+    }
+
+    /// <summary>A round button at a corner of the canvas; returns its icon.</summary>
+    private static Image RoundButton(Runtime runtime, RectTransform canvas, string name, string icon, Vector2 corner, Vector2 position, Action onClick)
+    {
+        var face = GalleryWidgets.Picture(runtime, name, canvas, runtime.Art.Get(MapSceneArt.RoundButton), Vector2.Zero, new Vector2(140));
+        face.RaycastTarget = true;
+        Place(face.RectTransform, corner, position);
+        face.GameObject.AddComponent<Button>().OnClick.AddListener(onClick);
+        var picture = GalleryWidgets.Picture(runtime, "Icon", face.RectTransform, runtime.Art.Get(icon), new Vector2(0, 8), new Vector2(78));
+        picture.PreserveAspect = true;
+        return picture;
+    }
+
+    private static readonly Vector2 Top = new(0.5f, 1);
+
+    private static void Place(RectTransform rect, Vector2 anchor, Vector2 position)
+    {
+        rect.Anchor = anchor;
+        rect.AnchoredPosition = position;
+    }
+}

@@ -1,0 +1,138 @@
+using TidyRooms.Engine.Core;
+using TidyRooms.Engine.UI;
+using TidyRooms.Game.Scenes;
+
+namespace TidyRooms.Game.Tests.Map;
+
+public sealed class MapSceneTests
+{
+    [Theory]
+    [InlineData(null, 1)]
+    [InlineData(3, 3)]
+    [InlineData(8, 8)]
+    public void The_rooms_up_to_the_stored_progress_open_and_the_rest_show_their_lock(int? stored, int open)
+    {
+        using var test = MapTestRuntime.Open(runtime =>
+        {
+            if (stored is { } level) runtime.Settings.SetInt(PrefKeys.LastLevel, level);
+            GameData.Init();
+        });
+
+        for (var room = 1; room <= GameData.RoomCount; room++)
+        {
+            var card = test.RoomButton(room);
+            Assert.Equal(room <= open, card.Interactable);
+            Assert.Equal(room > open, card.Transform.Find(MapSceneBuilder.LockName)!.GameObject.ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void Playing_room_3_blocks_touches_at_once_and_loads_the_room_a_moment_later()
+    {
+        using var test = MapTestRuntime.Open(_ => GameData.LastLevel = 3);
+        var blocker = test.Find(Menu.BlockAllPath).RequireComponent<CanvasGroup>();
+        test.ShowRoom(3);
+        Assert.False(blocker.BlocksRaycasts);
+
+        test.Click(MapScene.RoomButtonName(3));
+        Assert.Equal((3, 3), (GameData.CurrentLevel, RoomScene.selectedRoom));
+        Assert.True(blocker.BlocksRaycasts);
+        Assert.True(SoundManager.Instance!.buttonClick!.IsPlaying);
+        Assert.Equal(SceneNames.Map, test.Scene);
+
+        test.StepSeconds(MapScene.PlayDelay);
+        Assert.Equal(SceneNames.Room, test.Scene);
+        Assert.Equal(3, RoomScene.selectedRoom);
+    }
+
+    [Fact]
+    public void A_locked_room_does_not_start()
+    {
+        using var test = MapTestRuntime.Open(_ => GameData.LastLevel = 3);
+        test.ShowRoom(4);
+
+        test.Click(MapScene.RoomButtonName(4));
+        test.StepSeconds(1);
+
+        Assert.Equal(SceneNames.Map, test.Scene);
+        Assert.Equal(1, RoomScene.selectedRoom);
+    }
+
+    [Fact]
+    public void The_home_button_asks_first_no_stays_and_yes_goes_home()
+    {
+        using var test = MapTestRuntime.Open();
+
+        test.Click(MapSceneBuilder.BackButtonName);
+        test.StepSeconds(1);
+        Assert.True(test.Map.PopUpAreYouSure!.ActiveSelf);
+        test.Click("BtnNo");
+        test.StepSeconds(1);
+        Assert.False(test.Map.PopUpAreYouSure.ActiveSelf);
+        Assert.Equal([BackKeyEntries.BtnBackClick], EscapeButtonManager.EscapeButonFunctionStack);
+
+        test.Click(MapSceneBuilder.BackButtonName);
+        test.StepSeconds(1);
+        test.Click("BtnYes");
+        test.StepSeconds(MapScene.BackDelay);
+        Assert.Equal(SceneNames.Home, test.Scene);
+    }
+
+    [Fact]
+    public void The_back_key_closes_the_more_games_popup_first_and_then_leaves_for_home()
+    {
+        using var test = MapTestRuntime.Open();
+
+        test.Click(MapSceneBuilder.MoreGamesButtonName);
+        test.StepSeconds(1);
+        Assert.True(test.Map.PopUpCrossPromotion!.ActiveSelf);
+
+        test.Pointer.PressBack();
+        test.StepSeconds(EscapeButtonManager.LockSeconds + 0.1);
+        Assert.False(test.Map.PopUpCrossPromotion.ActiveSelf);
+        Assert.Equal(SceneNames.Map, test.Scene);
+
+        test.Pointer.PressBack();
+        test.StepSeconds(MapScene.BackDelay + MapTestRuntime.FrameTime);
+        Assert.Equal(SceneNames.Home, test.Scene);
+    }
+
+    [Fact]
+    public void The_sound_button_switches_sound_and_clicks_only_when_it_turns_sound_on()
+    {
+        using var test = MapTestRuntime.Open();
+        var sound = SoundManager.Instance!;
+        var icon = test.Map.BtnSoundIcon!;
+        Assert.Same(test.Map.SoundOn, icon.Sprite);
+
+        test.Click(MapSceneBuilder.SoundButtonName);
+        Assert.Equal((0, 0), (SoundManager.soundOn, test.Runtime.Settings.GetInt(PrefKeys.SoundOn, -1)));
+        Assert.Same(test.Map.SoundOff, icon.Sprite);
+        Assert.False(sound.buttonClick!.IsPlaying);
+
+        test.StepSeconds(1);
+        test.Click(MapSceneBuilder.SoundButtonName);
+        Assert.Equal(1, SoundManager.soundOn);
+        Assert.Same(test.Map.SoundOn, icon.Sprite);
+        Assert.True(sound.buttonClick.IsPlaying);
+    }
+
+    [Fact]
+    public void A_map_opened_with_sound_off_shows_the_muted_icon()
+    {
+        using var test = MapTestRuntime.Open(runtime => runtime.Settings.SetInt(PrefKeys.SoundOn, 0));
+
+        Assert.Same(test.Map.SoundOff, test.Map.BtnSoundIcon!.Sprite);
+    }
+
+    [Fact]
+    public void A_card_shows_its_room_and_its_best_time_once_the_room_was_won()
+    {
+        using var test = MapTestRuntime.Open(runtime => BestTimes.Record(runtime.Settings, 2, 62));
+
+        var won = test.RoomButton(2).Transform;
+        Assert.Equal("Best 1:02", won.Find(MapSceneBuilder.BestTimeName)!.GameObject.GetComponentsInChildren<Text>().Single().Value);
+        Assert.Contains(won.GameObject.GetComponentsInChildren<Text>(), t => t.Value == "Bathroom");
+        Assert.Null(test.RoomButton(1).Transform.Find(MapSceneBuilder.BestTimeName));
+    }
+}
