@@ -23,6 +23,7 @@ public static partial class RoomSceneBuilder
         var glowCanvas = GalleryWidgets.Canvas(runtime, "GlowCanvas", null, SortingLayers.Default, GlowOrder);
         var glow = GalleryWidgets.Picture(runtime, RoomObjects.Glow, glowCanvas.Transform, runtime.Art.Get(HudArt.Glow), Vector2.Zero, new Vector2(260, 260));
         glow.Enabled = false;
+        glow.GameObject.AddComponent<Glow>();
 
         PopupBuilder.Blocker(runtime.Find(RoomObjects.Canvas)!.RequireComponent<Canvas>());
         var foreground = GalleryWidgets.Canvas(runtime, "ForegroundCanvas", null, SortingLayers.UI, ForegroundOrder);
