@@ -19,6 +19,7 @@ public static partial class MapSceneBuilder
 
     private static readonly Color Wall = Color.FromHex("#ffd9b4");
     private static readonly Color Ink = Color.FromHex("#5a3e2b");
+    private static readonly Vector2 Top = new(0.5f, 1);
 
     public static void Register(Runtime runtime) => runtime.Scenes.Register(SceneNames.Map, Build);
 
@@ -88,8 +89,6 @@ public static partial class MapSceneBuilder
         picture.PreserveAspect = true;
         return picture;
     }
-
-    private static readonly Vector2 Top = new(0.5f, 1);
 
     private static void Place(RectTransform rect, Vector2 anchor, Vector2 position)
     {
