@@ -10,6 +10,7 @@ namespace TidyRooms.Engine.Input;
 public sealed class InputState
 {
     private InputSnapshot _current;
+    private readonly HashSet<object> _backCaptors = [];
 
     /// <summary>Window pixels from the top-left, y down.</summary>
     public Vector2 PointerPosition => _current.PointerPosition;
@@ -31,10 +32,21 @@ public sealed class InputState
     /// <summary>The pointer went up this frame.</summary>
     public bool GetPointerUp() => _current.PointerReleased;
 
-    /// <summary>The device back key (Escape on the desktop) went down this frame.</summary>
-    public bool GetBackDown() => _current.BackPressed;
+    /// <summary>The device back key (Escape on the desktop) went down this frame, unless something captured it.</summary>
+    public bool GetBackDown() => _current.BackPressed && _backCaptors.Count == 0;
 
-    public bool GetBackUp() => _current.BackReleased;
+    public bool GetBackUp() => _current.BackReleased && _backCaptors.Count == 0;
+
+    /// <summary>
+    /// A full-screen layer the game does not own (an advertisement) takes the back key while it shows, as such a
+    /// layer would on a phone: the game then sees no back presses until every captor has released it.
+    /// </summary>
+    public void CaptureBack(object captor) => _backCaptors.Add(captor);
+
+    public void ReleaseBack(object captor) => _backCaptors.Remove(captor);
+
+    /// <summary>For a captor: the back key went down this frame, captured or not.</summary>
+    public bool GetCapturedBackDown() => _current.BackPressed;
 
     /// <summary>The named key ("F10") went down this frame.</summary>
     public bool GetKeyDown(string keyName) => _current.KeysPressed?.Contains(keyName) ?? false;

@@ -36,6 +36,9 @@ internal sealed class InterstitialView
         _wait = Label(runtime, card, "Wait", "You can close this in a moment", new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(900, 60),
             30, Color.FromHex("#b08a74"));
         _close = CloseButton(runtime, card, new Vector2(1, 1), new Vector2(-64, -64), () => _onClose?.Invoke());
+        var back = _root.AddComponent<BackKeyCapture>();
+        back.CanClose = () => CanClose;
+        back.Close = () => _onClose?.Invoke();
         _root.SetActive(false);
     }
 

@@ -50,6 +50,7 @@ internal sealed class VideoView
         Label(runtime, _root.Transform, "Hint", "Closing now loses the reward", new Vector2(0, 1), new Vector2(330, -70), new Vector2(420, 60),
             28, Color.FromHex("#b9b4d6"), align: TextAlign.Left);
         CloseButton(runtime, _root.Transform, new Vector2(0, 1), new Vector2(70, -70), () => _onClose?.Invoke());
+        _root.AddComponent<BackKeyCapture>().Close = () => _onClose?.Invoke();
         _root.SetActive(false);
     }
 

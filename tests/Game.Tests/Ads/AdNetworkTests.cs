@@ -156,6 +156,51 @@ public sealed class AdNetworkTests : IDisposable
         Assert.True(_game.Manager.isVideoAvaiable());
     }
 
+    private sealed class BackKeyProbe : Component
+    {
+        public int Presses { get; private set; }
+
+        protected override void Update()
+        {
+            if (Runtime.Input.GetBackDown()) Presses++;
+        }
+    }
+
+    [Fact]
+    public void A_full_screen_ad_keeps_the_back_key_from_the_game_and_closes_on_it_when_its_close_button_would()
+    {
+        Start(LoadsIn(1) with { CloseButtonSeconds = 2, VideoSeconds = 5 });
+        Advance(1);
+        var game = _game.Runtime.CreateObject("Back key probe").AddComponent<BackKeyProbe>();
+
+        _game.Manager.ShowInterstitial();
+        Advance(0.5);
+        _pointer.PressBack();
+        Advance(0);
+        Assert.True(Shown(Interstitial));
+
+        Advance(2);
+        _pointer.PressBack();
+        Advance(0);
+        Advance(0);
+        Assert.False(Shown(Interstitial));
+
+        Advance(1);
+        var rewards = 0;
+        _game.Controller.ShowRewardVideo(_ => rewards++, null);
+        Advance(1);
+        _pointer.PressBack();
+        Advance(0);
+        Advance(10);
+        Assert.False(Shown(Video));
+        Assert.Equal(0, rewards);
+        Assert.Equal(0, game.Presses);
+
+        _pointer.PressBack();
+        Advance(0);
+        Assert.Equal(1, game.Presses);
+    }
+
     [Fact]
     public void An_interstitial_covers_the_game_can_be_closed_after_two_seconds_and_then_reloads()
     {
