@@ -50,7 +50,10 @@ public static partial class RoomSceneBuilder
         BuildHintOverlay(runtime, room);
         var hud = BuildHud(runtime, room, camera);
         BuildToolColumn(runtime, hud);
+        RoomChecklistBuilder.Build(hud, camera);
+        GameTimerBuilder.Attach(camera, hud);
         BuildHolders(runtime, room);
+        RoomPopups.Build(hud, room);
         room.psController = BuildParticles(runtime);
     }
 

@@ -1,0 +1,112 @@
+using System.Numerics;
+using TidyRooms.Engine.Core;
+using TidyRooms.Engine.Rendering;
+using TidyRooms.Engine.UI;
+
+namespace TidyRooms.Game;
+
+/// <summary>
+/// The room's popups in the popup look: level completed (next, replay, rooms), the win after room 8 (replay,
+/// rooms), level failed (replay, rooms), the offer of more time for a video (watch, no thanks), and the message
+/// popup that says no video is available. Their buttons deliver the room controller's handler names to the main
+/// camera's object, as the heads-up display's do.
+/// </summary>
+public static class RoomPopups
+{
+    private static readonly Vector2 CardSize = new(1040, 660);
+    private static readonly Vector2 ButtonSize = new(300, 118);
+    private static readonly Vector2 TextSize = new(900, 70);
+    private const float PictureSize = 150;
+    private const float ButtonRow = -190;
+    private const float ButtonGap = 330;
+
+    /// <summary>The popups under the heads-up display's canvas, their references set on <paramref name="room"/>.</summary>
+    public static void Build(RectTransform hud, RoomScene room)
+    {
+        var canvas = hud.GameObject.RequireComponent<Canvas>();
+        var runtime = canvas.Runtime;
+        RoomPopupTexts.Register(runtime.Localization);
+        var camera = room.GameObject;
+
+        room.PopUpLevelCompleted = WonPopup(canvas, camera, "PopUpLevelCompleted", RoomPopupTexts.LevelCompletedTitle,
+            RoomPopupTexts.LevelCompletedMessage, "party-popper",
+            (RoomPopupTexts.Next, "next-track-button", nameof(RoomScene.btnNextLevelClick)));
+        room.PopUpWIN = WonPopup(canvas, camera, "PopUpWIN", RoomPopupTexts.WinTitle, RoomPopupTexts.WinMessage, "trophy");
+
+        var failed = Panel(canvas, "PopUpLevelFailed", RoomPopupTexts.LevelFailedTitle, PopupPalette.Secondary);
+        Picture(failed, "hourglass-done");
+        Line(failed, "TextMessage", RoomPopupTexts.LevelFailedMessage, 20);
+        Buttons(failed, camera, Replay, Rooms);
+        room.PopUpLevelFailed = failed.Root;
+
+        var offer = Panel(canvas, "PopUpWatchVideoForTime", RoomPopupTexts.WatchVideoTitle, PopupPalette.Secondary);
+        Picture(offer, "clapper-board");
+        Line(offer, "TextMessage", RoomPopupTexts.WatchVideoMessage, 20);
+        Buttons(offer, camera,
+            (RoomPopupTexts.Watch, "television", nameof(RoomScene.btnWatchVideoTime)),
+            (RoomPopupTexts.NoThanks, null, nameof(RoomScene.btnTimeNoThanksClick)));
+        room.PopUpWatchVideoForTime = offer.Root;
+
+        room.PopUpVideoNotAvailable = MessagePopup(canvas, room.menuManager, camera);
+    }
+
+    private static readonly (string Label, string? Emoji, string Handler) Replay =
+        (RoomPopupTexts.Replay, "counterclockwise-arrows-button", nameof(RoomScene.btnReplayClick));
+
+    private static readonly (string Label, string? Emoji, string Handler) Rooms =
+        (RoomPopupTexts.Map, "world-map", nameof(RoomScene.btnHomeClick));
+
+    /// <summary>A won level's popup: a picture, a line of praise, the time the win took, and its buttons (replay and rooms last).</summary>
+    private static GameObject WonPopup(Canvas canvas, GameObject camera, string name, string title, string message, string emoji,
+        params (string Label, string? Emoji, string Handler)[] first)
+    {
+        var panel = Panel(canvas, name, title, PopupPalette.Primary);
+        Picture(panel, emoji);
+        Line(panel, "TextMessage", message, 40);
+        panel.Root.AddComponent<WinTime>().txtTime = Line(panel, "TextTime", "", -50);
+        Buttons(panel, camera, [.. first, Replay, Rooms]);
+        return panel.Root;
+    }
+
+    private static PopupPanel Panel(Canvas canvas, string name, string title, Color header) =>
+        PopupBuilder.Panel(canvas, name, canvas.Runtime.Localization.GetText(title), CardSize, header);
+
+    private static void Picture(PopupPanel panel, string emoji)
+    {
+        var rect = PopupBuilder.Ui(panel.Root.Runtime, "Picture", panel.Content);
+        rect.SizeDelta = new Vector2(PictureSize);
+        rect.AnchoredPosition = new Vector2(0, 150);
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Sprite = panel.Root.Runtime.Art.Get("emoji:" + emoji);
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+    }
+
+    private static Text Line(PopupPanel panel, string name, string term, float y) =>
+        PopupBuilder.Label(panel.Content, name, panel.Root.Runtime.Localization.GetText(term), new Vector2(0, y), TextSize, PopupBuilder.BodyTextSize);
+
+    /// <summary>A centred row of pills; the first is the main action, the others quieter.</summary>
+    private static void Buttons(PopupPanel panel, GameObject camera, params (string Label, string? Emoji, string Handler)[] buttons)
+    {
+        var left = -(buttons.Length - 1) * ButtonGap / 2;
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            var (label, emoji, handler) = buttons[i];
+            var colour = i == 0 ? PopupPalette.Primary : PopupPalette.Secondary;
+            PopupBuilder.Button(panel.Content, "Btn" + handler, panel.Root.Runtime.Localization.GetText(label), () => camera.SendMessage(handler),
+                new Vector2(left + i * ButtonGap, ButtonRow), ButtonSize, colour, emoji);
+        }
+    }
+
+    /// <summary>"PopUps/PopUpMessage": every button of it goes through the room, which fails the level when time had run out.</summary>
+    private static GameObject MessagePopup(Canvas canvas, MenuManager menuManager, GameObject camera)
+    {
+        var panel = MessagePopupBuilder.Build(canvas, menuManager, canvas.Runtime.Localization.GetText(RoomPopupTexts.Ok));
+        foreach (var button in panel.Root.GetComponentsInChildren<Button>(includeInactive: true))
+        {
+            button.OnClick.RemoveAllListeners();
+            button.OnClick.AddListener(() => camera.SendMessage(nameof(RoomScene.btnClosePopUpVideoNotAvailable)));
+        }
+        return panel.Root;
+    }
+}

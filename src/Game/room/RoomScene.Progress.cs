@@ -1,0 +1,71 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using TidyRooms.Engine.Core;
+using TidyRooms.Engine.Routines;
+
+namespace TidyRooms.Game;
+
+/// <summary>Counting the tasks as objects report them ("TaskCompleted"), and the end of a won level.</summary>
+public sealed partial class RoomScene
+{
+    public const string TaskCompletedTrigger = "tTaskCompleted";
+    public const string AllTasksCompletedTrigger = "tAllTasksCompleted";
+
+    /// <summary>The last task's sparkles land and the counter has its moment before the popup.</summary>
+    private const float EndDelay = 1f;
+
+    /// <summary>After a won room 1 to 7: next level, replay, home.</summary>
+    public GameObject PopUpLevelCompleted = null!;
+
+    /// <summary>After room 8 is won: there is no next level.</summary>
+    public GameObject PopUpWIN = null!;
+
+    public void TaskCompleted(Vector3 itemPos)
+    {
+        SoundManager.Instance?.Play_TaskCompleted();
+        psController.ShootPS(itemPos, animTasks.Transform.Position);
+        GameData.CompletedTasks += 1;
+        if (GameData.CompletedTasks < GameData.TotalTasks)
+        {
+            animTasks.SetTrigger(TaskCompletedTrigger);
+        }
+        else
+        {
+            GameData.CompletedTasks = GameData.TotalTasks;
+            bPause = true;
+            animTasks.SetTrigger(AllTasksCompletedTrigger);
+            StartRoutine(nameof(End));
+        }
+        txtCompletedTasks.Value = GameData.CompletedTasks.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public IEnumerator End()
+    {
+        SendMessage(nameof(GameTimer.StopTimer));
+        yield return Wait.Seconds(EndDelay);
+        var room = GameData.CurrentLevel;
+        var seconds = GetComponent<GameTimer>()?.SecondsUsed;
+        Runtime.Log.Trace($"level won {room}");
+        var winPopup = room < GameData.RoomCount ? PopUpLevelCompleted : PopUpWIN;
+        if (seconds is { } used) ShowWinTime(winPopup, room, used);
+        menuManager.ShowPopUpMenu(winPopup);
+        if (room < GameData.RoomCount) UnlockLevelTraced();
+    }
+
+    /// <summary>The popup tells the time the win took and the room's best, which this win may have just become.</summary>
+    private void ShowWinTime(GameObject popup, int room, int seconds)
+    {
+        var newBest = BestTimes.Record(Runtime.Settings, room, seconds);
+        popup.GetComponentInChildren<WinTime>(includeInactive: true)?.Show(seconds, BestTimes.Of(Runtime.Settings, room)!.Value, newBest);
+    }
+
+    /// <summary><see cref="GameData.UnlockLevel"/>, leaving a trace line when the stored unlock moved.</summary>
+    private void UnlockLevelTraced()
+    {
+        var stored = Runtime.Settings.GetInt(PrefKeys.LastLevel, 1);
+        GameData.UnlockLevel();
+        var unlocked = Runtime.Settings.GetInt(PrefKeys.LastLevel, 1);
+        if (unlocked != stored) Runtime.Log.Trace($"unlocked {unlocked}");
+    }
+}
