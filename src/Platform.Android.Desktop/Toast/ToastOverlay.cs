@@ -18,8 +18,8 @@ public sealed class ToastOverlay : Component
     private const int OverlayOrder = 100;
     private const float BottomGap = 110;
     private const float MaxTextWidth = 1100;
-    private const float FontSize = 36;
-    private static readonly Vector2 Padding = new(44, 22);
+    private const float FontSize = 40;
+    private static readonly Vector2 Padding = new(48, 24);
     private const float FadeIn = 0.15f;
     private const float FadeOut = 0.3f;
 

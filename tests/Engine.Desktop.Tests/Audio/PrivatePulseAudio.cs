@@ -10,9 +10,14 @@ namespace TidyRooms.Engine.Desktop.Tests.Audio;
 public sealed partial class PrivatePulseAudio : IDisposable
 {
     private readonly Process _server;
+    private readonly bool _exported;
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "tidyrooms-pulse", Guid.NewGuid().ToString("N")[..12]);
 
-    public PrivatePulseAudio()
+    public PrivatePulseAudio() : this(exportToThisProcess: true) { }
+
+    /// <summary>Without <paramref name="exportToThisProcess"/> only child processes given <see cref="Server"/> use it,
+    /// so it cannot pull this process's own sound away from another test's server.</summary>
+    internal PrivatePulseAudio(bool exportToThisProcess)
     {
         Directory.CreateDirectory(_folder);
         var socket = Path.Combine(_folder, "native");
@@ -49,7 +54,8 @@ public sealed partial class PrivatePulseAudio : IDisposable
             Thread.Sleep(50);
         }
         // Native code reads the C environment, which Environment.SetEnvironmentVariable does not change.
-        _ = setenv("PULSE_SERVER", Server, 1);
+        _exported = exportToThisProcess;
+        if (_exported) _ = setenv("PULSE_SERVER", Server, 1);
     }
 
     public const string Sink = "tidyrooms_test";
@@ -70,7 +76,7 @@ public sealed partial class PrivatePulseAudio : IDisposable
 
     public void Dispose()
     {
-        _ = unsetenv("PULSE_SERVER");
+        if (_exported) _ = unsetenv("PULSE_SERVER");
         if (!_server.HasExited) _server.Kill();
         _server.WaitForExit(5000);
         _server.Dispose();

@@ -22,7 +22,10 @@ public sealed class GameProcess : IDisposable
     /// <summary>The executable as the build put it next to these tests, with its assets.</summary>
     public static string Executable => Path.Combine(AppContext.BaseDirectory, "TidyRooms.dll");
 
-    public static GameProcess Start(string? display, params string[] args)
+    public static GameProcess Start(string? display, params string[] args) => Start(display, new Dictionary<string, string>(), args);
+
+    /// <summary>The game with extra environment variables (a sound server, for one).</summary>
+    public static GameProcess Start(string? display, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -34,6 +37,7 @@ public sealed class GameProcess : IDisposable
         foreach (var arg in args) start.ArgumentList.Add(arg);
         if (display == null) start.Environment.Remove("DISPLAY");
         else start.Environment["DISPLAY"] = display;
+        foreach (var (name, value) in environment) start.Environment[name] = value;
         return new GameProcess(Process.Start(start)!);
     }
 

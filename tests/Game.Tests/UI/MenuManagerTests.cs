@@ -47,6 +47,21 @@ public sealed class MenuManagerTests
     }
 
     [Fact]
+    public void A_popup_made_after_its_scene_loaded_animates_like_the_others()
+    {
+        using var scenes = new MenuTestScenes(SceneNames.Map);
+        var canvas = scenes.Runtime.Find(MenuManager.CanvasName)!.GetComponent<Canvas>()!;
+        var late = PopupBuilder.Panel(canvas, "PopUpLate", "Late");
+
+        scenes.Menus.ShowPopUpMenu(late.Root);
+        scenes.Wait(PopupAnimations.OpenSeconds + 0.05);
+
+        Assert.Equal(1f, late.Root.Transform.Find(PopupBuilder.AnimationHolderName)!.GameObject.GetComponent<CanvasGroup>()!.Alpha);
+        Assert.Contains("Menu opened", scenes.Log.Texts(LogKind.Debug));
+        Assert.False(scenes.BlockAll.BlocksRaycasts);
+    }
+
+    [Fact]
     public void The_message_popup_shows_its_title_and_text_and_an_empty_title_stays_empty()
     {
         using var scenes = new MenuTestScenes(SceneNames.Room);

@@ -37,7 +37,7 @@ public static class PopupArt
         return Document(w, h, $"""
             <path d="M0 {h} V{r} A{r} {r} 0 0 1 {r} 0 H{w - r} A{r} {r} 0 0 1 {w} {r} V{h} Z" fill="{PopupPalette.Hex(colour)}"/>
             <rect y="{h - 8}" width="{w}" height="8" fill="{PopupPalette.Hex(PopupPalette.Lip(colour))}" opacity="0.6"/>
-            <ellipse cx="{w * 0.3f}" cy="{h * 0.28f}" rx="{w * 0.22f}" ry="{h * 0.12f}" fill="#fff" opacity="0.16"/>
+            <rect x="{r}" y="{h * 0.14f}" width="{w - 2 * r}" height="{h * 0.16f}" rx="{h * 0.08f}" fill="#fff" opacity="0.14"/>
             """);
     });
 

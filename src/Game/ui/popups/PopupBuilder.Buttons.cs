@@ -12,7 +12,8 @@ public static partial class PopupBuilder
 
     /// <summary>The name of a pill's text, under the button.</summary>
     public const string LabelName = "Label";
-    private const float EmojiSize = 64;
+    private const float EmojiSize = 68;
+    private const float EmojiGap = 16;
 
     /// <summary>
     /// A pill button at <paramref name="position"/> in <paramref name="parent"/>'s coordinates, showing
@@ -32,21 +33,25 @@ public static partial class PopupBuilder
         var button = rect.GameObject.AddComponent<Button>();
         if (onClick != null) button.OnClick.AddListener(onClick);
 
-        // The label sits on the pill's face, above its lip; with an emoji the two share the face.
+        // The label sits on the pill's face, above its lip; an emoji and a label are centred as one group.
         var faceCentre = new Vector2(0, PopupArt.LipDepth / 2);
-        var shift = emoji != null && label.Length > 0 ? EmojiSize * 0.6f : 0;
+        var text = Label(rect, LabelName, label, faceCentre, new Vector2(face.X - 24, face.Y), ButtonTextSize, Color.White, bold: true);
+        text.Wrap = false;
         if (emoji != null)
         {
+            var gap = label.Length == 0 ? 0 : EmojiGap;
+            var textWidth = label.Length == 0 ? 0 : MathF.Min(text.PreferredWidth, face.X - EmojiSize - gap - 48);
+            var left = -(EmojiSize + gap + textWidth) / 2;
             var icon = Ui(runtime, "Icon", rect);
             icon.SizeDelta = new Vector2(EmojiSize);
-            icon.AnchoredPosition = faceCentre - new Vector2(shift, 0);
+            icon.AnchoredPosition = faceCentre + new Vector2(left + EmojiSize / 2, 0);
             var iconImage = icon.GameObject.AddComponent<Image>();
             iconImage.Sprite = runtime.Art.Get("emoji:" + emoji);
             iconImage.PreserveAspect = true;
             iconImage.RaycastTarget = false;
+            text.RectTransform.SizeDelta = new Vector2(textWidth + 8, face.Y);
+            text.RectTransform.AnchoredPosition = faceCentre + new Vector2(left + EmojiSize + gap + textWidth / 2, 0);
         }
-        // Always there, so a switch can change its words later.
-        Label(rect, LabelName, label, faceCentre + new Vector2(shift, 0), new Vector2(face.X - 2 * shift - 24, face.Y), ButtonTextSize, Color.White, bold: true);
         return button;
     }
 

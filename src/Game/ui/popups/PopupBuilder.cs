@@ -36,6 +36,8 @@ public static partial class PopupBuilder
         var runtime = canvas.Runtime;
         var size = cardSize ?? DefaultCardSize;
         var root = Ui(runtime, name, PopUps(canvas));
+        // Hidden while it is put together, so nothing wakes before every part is there.
+        root.GameObject.SetActive(false);
         root.Stretch();
 
         var dim = root.GameObject.AddComponent<Image>();
@@ -52,9 +54,8 @@ public static partial class PopupBuilder
         content.SizeDelta = new Vector2(0, -HeaderHeight);
         content.AnchoredPosition = new Vector2(0, -HeaderHeight / 2);
 
-        var menu = root.GameObject.AddComponent<Menu>();
         PopupAnimations.Add(root.GameObject, holder, holderGroup, dim);
-        root.GameObject.SetActive(false);
+        var menu = root.GameObject.AddComponent<Menu>();
         return new PopupPanel(root.GameObject, menu, body, titleText, content);
     }
 

@@ -18,7 +18,7 @@ public static class SettingsDialogBuilder
     private const float LabelWidth = 250;
     private const float ControlX = 140;
     private const float SliderWidth = 440;
-    private const float ValueX = 425;
+    private const float ValueX = 458;
     private const float RowTextSize = 46;
 
     /// <summary>Registers the template (and the dialog's words) so a <see cref="Kestrix.Dialog.DialogManager"/> can make it.
@@ -48,10 +48,10 @@ public static class SettingsDialogBuilder
 
         var effectsLabel = RowLabel(body, 0, "Effects", "speaker-high-volume");
         var effects = PopupBuilder.Slider(body, "EffectsSlider", new Vector2(ControlX, Row(0)), SliderWidth);
-        var effectsValue = PopupBuilder.Label(body, "EffectsValue", "", new Vector2(ValueX, Row(0)), new Vector2(110, 70), RowTextSize, PopupPalette.SoftInk, bold: true);
+        var effectsValue = PopupBuilder.Label(body, "EffectsValue", "", new Vector2(ValueX, Row(0)), new Vector2(96, 70), RowTextSize, PopupPalette.SoftInk, bold: true);
         var musicLabel = RowLabel(body, 1, "Music", "musical-notes");
         var music = PopupBuilder.Slider(body, "MusicSlider", new Vector2(ControlX, Row(1)), SliderWidth, PopupPalette.Secondary);
-        var musicValue = PopupBuilder.Label(body, "MusicValue", "", new Vector2(ValueX, Row(1)), new Vector2(110, 70), RowTextSize, PopupPalette.SoftInk, bold: true);
+        var musicValue = PopupBuilder.Label(body, "MusicValue", "", new Vector2(ValueX, Row(1)), new Vector2(96, 70), RowTextSize, PopupPalette.SoftInk, bold: true);
         var soundLabel = RowLabel(body, 2, "Sound", "loudspeaker");
         var sound = Pill(body, "SoundToggle", "", new Vector2(ControlX, Row(2)));
         var fullScreenLabel = RowLabel(body, 3, "FullScreen", "desktop-computer");
