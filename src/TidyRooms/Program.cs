@@ -36,7 +36,6 @@ runtime.Log.AddSink(new ConsoleLogSink(options.Trace));
 using var logFile = new FileLogSink(dataDirectory);
 runtime.Log.AddSink(logFile);
 if (options.Trace) MessageTrace.Install(runtime);
-AndroidStandIns.Register(runtime, AdNetworkSettingsFile.Load(dataDirectory, runtime.Log).WithOptions(options.Ads, options.AdVideoSeconds));
 
 using var host = new DesktopHost(runtime, new WindowOptions
 {
@@ -50,6 +49,8 @@ if (!host.TryOpen(out var problem))
     return 1;
 }
 runtime.Log.Info($"Tidy Rooms: data in {dataDirectory}, log in {logFile.Path}");
+// The stand-ins come once the window is open, so a start without a display prints its one line and nothing else.
+AndroidStandIns.Register(runtime, AdNetworkSettingsFile.Load(dataDirectory, runtime.Log).WithOptions(options.Ads, options.AdVideoSeconds));
 
 // Sound, the back key and the dialogs (F10: settings) come before the first scene, so it gets its back-key entry.
 if (gallery == null) MenuServices.Ensure(runtime);
