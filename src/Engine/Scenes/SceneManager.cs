@@ -27,7 +27,7 @@ public sealed class SceneManager
     public bool IsRegistered(string name) => _builders.ContainsKey(name);
 
     /// <summary>Loads the scene at the end of this frame. An unknown name logs one line and changes nothing.</summary>
-    public void LoadScene(string name) => Request(name);
+    public SceneLoadOperation LoadScene(string name) => Request(name);
 
     /// <summary>Loads the scene without blocking the frame that asked; the operation reports when it is done.
     /// With <see cref="SceneLoadOperation.AllowSceneActivation"/> false it waits, fully prepared, until allowed.</summary>

@@ -102,6 +102,7 @@ public sealed class MapScene : Component
     private IEnumerator BackToHome()
     {
         yield return Wait.Seconds(BackDelay);
-        Runtime.Scenes.LoadScene(SceneNames.Home);
+        // A build without the home screen logs the refused load; the map must then stay usable, not blocked.
+        if (Runtime.Scenes.LoadScene(SceneNames.Home).Failed) BlockAll!.BlocksRaycasts = false;
     }
 }

@@ -79,6 +79,20 @@ public sealed class MapSceneTests
     }
 
     [Fact]
+    public void Without_a_home_screen_in_the_build_going_back_leaves_the_map_usable()
+    {
+        using var test = MapTestRuntime.Open(homeBuilt: false);
+
+        test.Pointer.PressBack();
+        test.StepSeconds(MapScene.BackDelay + 0.1);
+        Assert.Equal(SceneNames.Map, test.Scene);
+
+        test.Click(MapScene.RoomButtonName(1));
+        test.StepSeconds(MapScene.PlayDelay + 0.1);
+        Assert.Equal(SceneNames.Room, test.Scene);
+    }
+
+    [Fact]
     public void The_back_key_closes_the_more_games_popup_first_and_then_leaves_for_home()
     {
         using var test = MapTestRuntime.Open();

@@ -15,7 +15,7 @@ internal sealed class MapTestRuntime : IDisposable
 {
     public const double FrameTime = 1.0 / 60;
 
-    private MapTestRuntime(Action<Runtime> beforeLoad)
+    private MapTestRuntime(Action<Runtime> beforeLoad, bool homeBuilt)
     {
         GameState.ResetAll();
         DataDirectory = Path.Combine(Path.GetTempPath(), "tidyrooms-tests", Guid.NewGuid().ToString("N"));
@@ -30,7 +30,7 @@ internal sealed class MapTestRuntime : IDisposable
         Pointer = TestPointer.Attach(Runtime);
         MapSceneBuilder.Register(Runtime);
         Runtime.Scenes.Register(SceneNames.Room, _ => { });
-        Runtime.Scenes.Register(SceneNames.Home, _ => { });
+        if (homeBuilt) Runtime.Scenes.Register(SceneNames.Home, _ => { });
         beforeLoad(Runtime);
         Runtime.Scenes.LoadNow(SceneNames.Map);
     }
@@ -44,9 +44,9 @@ internal sealed class MapTestRuntime : IDisposable
     public string Scene => Runtime.Scenes.ActiveSceneName;
 
     /// <summary>The map opened over <paramref name="beforeLoad"/>'s stored progress, its carousel come to rest.</summary>
-    public static MapTestRuntime Open(Action<Runtime>? beforeLoad = null)
+    public static MapTestRuntime Open(Action<Runtime>? beforeLoad = null, bool homeBuilt = true)
     {
-        var test = new MapTestRuntime(beforeLoad ?? (_ => { }));
+        var test = new MapTestRuntime(beforeLoad ?? (_ => { }), homeBuilt);
         test.StepSeconds(2);
         return test;
     }
