@@ -20,6 +20,9 @@ public enum ChecklistKind
 /// </summary>
 public sealed class RoomChecklist : Component
 {
+    /// <summary>Shown for a kind of task the room has none of.</summary>
+    private const string NoneOfThisKind = "–";
+
     /// <summary>The card that opens and closes.</summary>
     public GameObject panel = null!;
 
@@ -67,10 +70,22 @@ public sealed class RoomChecklist : Component
         {
             var left = Left(kind);
             var text = txtLeft[(int)kind];
-            text.Value = left == 0
-                ? Runtime.Localization.GetText(RoomChecklistTexts.Done)
-                : string.Format(CultureInfo.InvariantCulture, Runtime.Localization.GetText(RoomChecklistTexts.Left), left);
-            text.Color = left == 0 ? PopupPalette.Primary : PopupPalette.Ink;
+            if (!_tasks.Any(t => t.Kind == kind))
+            {
+                // Not every room has every kind of task.
+                text.Value = NoneOfThisKind;
+                text.Color = PopupPalette.SoftInk;
+            }
+            else if (left == 0)
+            {
+                text.Value = Runtime.Localization.GetText(RoomChecklistTexts.Done);
+                text.Color = PopupPalette.Primary;
+            }
+            else
+            {
+                text.Value = string.Format(CultureInfo.InvariantCulture, Runtime.Localization.GetText(RoomChecklistTexts.Left), left);
+                text.Color = PopupPalette.Ink;
+            }
         }
     }
 }

@@ -31,6 +31,9 @@ public sealed partial class RoomScene
     /// <summary>The button decides its look a moment after the last hint, once the ads have answered.</summary>
     private const float HintButtonLookDelay = 0.1f;
 
+    /// <summary>The "video not available" message after a hint video closes itself after this.</summary>
+    private const float VideoErrorMessageShown = 2.5f;
+
     /// <summary>The tutorial waits for the hint button, shows its hint, and is over.</summary>
     private const int TutorialWaitsForHint = 9;
 
@@ -54,7 +57,7 @@ public sealed partial class RoomScene
             else
             {
                 imgHintsLeft.Enabled = false;
-                imgHintsLeft1.Enabled = false;
+                ShowBadge(false);
                 StartRoutine(nameof(SetBtnHintActive));
             }
             StopRoutine(nameof(FadeInHint));
@@ -136,13 +139,17 @@ public sealed partial class RoomScene
         menuManager.ClosePopUpMenu(PopUpVideoNotAvailable);
     }
 
-    /// <summary>The "video not available" message after a hint video closes itself after this.</summary>
-    private const float VideoErrorMessageShown = 2.5f;
-
     private void ShowHintsLeft()
     {
         imgHintsLeft.Sprite = hintsLeft[GameData.HintsLeft];
-        imgHintsLeft1.Enabled = GameData.HintsLeft > 0;
+        ShowBadge(GameData.HintsLeft > 0);
+    }
+
+    /// <summary>The badge's number shows and hides with the badge.</summary>
+    private void ShowBadge(bool shown)
+    {
+        imgHintsLeft1.Enabled = shown;
+        txtHintsLeft.Enabled = shown;
     }
 
     private void SetHintAlpha(float alpha)

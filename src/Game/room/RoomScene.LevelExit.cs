@@ -14,8 +14,7 @@ public sealed partial class RoomScene
         SoundManager.Instance?.Play_ButtonClick();
         GameData.CurrentLevel += 1;
         selectedRoom = GameData.CurrentLevel;
-        TouchBlocker.BlocksRaycasts = true;
-        Runtime.Scenes.LoadScene(SceneNames.Room);
+        Leave(SceneNames.Room);
     }
 
     public void btnReplayClick()
@@ -23,8 +22,7 @@ public sealed partial class RoomScene
         AdsManager.Instance?.ShowInterstitial();
         SendMessage(nameof(GameTimer.StopTimer));
         SoundManager.Instance?.Play_ButtonClick();
-        TouchBlocker.BlocksRaycasts = true;
-        Runtime.Scenes.LoadScene(SceneNames.Room);
+        Leave(SceneNames.Room);
     }
 
     public void btnHomeClick()
@@ -32,8 +30,18 @@ public sealed partial class RoomScene
         AdsManager.Instance?.ShowInterstitial();
         SendMessage(nameof(GameTimer.StopTimer));
         SoundManager.Instance?.Play_ButtonClick();
+        Leave(SceneNames.Map);
+    }
+
+    /// <summary>
+    /// Raises the blocker and loads <paramref name="scene"/>. A build without that scene (a room started on its own)
+    /// refuses the load: the blocker comes down again, so the popup stays usable.
+    /// </summary>
+    private void Leave(string scene)
+    {
         TouchBlocker.BlocksRaycasts = true;
-        Runtime.Scenes.LoadScene(SceneNames.Map);
+        Runtime.Scenes.LoadScene(scene);
+        if (!Runtime.Scenes.IsRegistered(scene)) TouchBlocker.BlocksRaycasts = false;
     }
 
     /// <summary>The room's full-screen blocker; "ForegroundBlockAll" when the scene left it unset.</summary>

@@ -39,6 +39,7 @@ public static partial class RoomSceneBuilder
     {
         SoundManagerBuilder.Ensure(runtime);
         EscapeButtonManager.Ensure(runtime);
+        AdsObjects.Ensure(runtime);
         DefineLayers(runtime);
         var camera = runtime.CreateObject(RoomObjects.MainCamera);
         camera.Tag = Tags.MainCamera;

@@ -11,7 +11,8 @@ public sealed class ChecklistTests
         var checklist = test.Room.GetComponent<RoomChecklist>()!;
         var actions = ItemsData.Room1.Values.Select(r => r.ACTION).ToList();
         Assert.Equal(6, checklist.Left(ChecklistKind.Clean));
-        Assert.Equal(actions.Count(a => a == ItemActionType.dispose), checklist.Left(ChecklistKind.ThrowAway));
+        Assert.DoesNotContain(ItemActionType.dispose, actions);
+        Assert.Equal(0, checklist.Left(ChecklistKind.ThrowAway));
         Assert.Equal(GameData.TotalTasks, Enum.GetValues<ChecklistKind>().Sum(checklist.Left));
         Assert.False(checklist.panel.ActiveSelf);
 
@@ -20,6 +21,7 @@ public sealed class ChecklistTests
         Assert.True(checklist.panel.ActiveSelf);
         var cleanLeft = checklist.txtLeft[(int)ChecklistKind.Clean];
         Assert.Equal("6 left", cleanLeft.Value);
+        Assert.Equal("–", checklist.txtLeft[(int)ChecklistKind.ThrowAway].Value);
 
         foreach (var dirt in test.Runtime.FindObjectsOfType<Item>().Where(i => i.Enabled && i.itemActionType == ItemActionType.clean))
         {

@@ -33,6 +33,7 @@ public sealed class HintTests
         Assert.Equal(0, GameData.HintsLeft);
         Assert.False(room.imgHintsLeft.Enabled);
         Assert.False(room.imgHintsLeft1.Enabled);
+        Assert.False(room.txtHintsLeft.Enabled);
         Assert.True(room.HintBg.GameObject.ActiveSelf);
         Assert.Equal(1f, room.HintBg.Alpha);
         Assert.All(room.HintSprites, s => Assert.Equal(1f, s.Color.A));

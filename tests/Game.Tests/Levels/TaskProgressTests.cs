@@ -111,4 +111,15 @@ public sealed class TaskProgressTests
         Assert.Equal(scene, test.Runtime.Scenes.ActiveSceneName);
         Assert.Equal(room, RoomScene.selectedRoom);
     }
+
+    [Fact]
+    public void A_room_started_without_the_map_keeps_its_popup_usable_when_rooms_is_pressed()
+    {
+        using var test = LevelFixture.Playing(1);
+        test.Room.GameObject.SendMessage(nameof(RoomScene.btnHomeClick));
+        test.Step(1);
+
+        Assert.Equal(SceneNames.Room, test.Runtime.Scenes.ActiveSceneName);
+        Assert.False(test.Room.BlockAll!.BlocksRaycasts);
+    }
 }
