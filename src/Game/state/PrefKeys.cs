@@ -42,6 +42,13 @@ public static class PrefKeys
     /// <summary>Integer per room, the room's number appended ("BestTime3"): the fewest clock seconds a win of it took.</summary>
     public const string BestTimePrefix = "BestTime";
 
+    /// <summary>Integer 0/1, absent meaning off: cobwebs, dirt and stains get a bold outline, so they stand out from the room.</summary>
+    public const string HighContrastDirt = "HighContrastDirt";
+
+    /// <summary>Integer 0/1, absent meaning off: a click picks a room object up and the next click puts it down, for
+    /// touchpads and players who find holding hard.</summary>
+    public const string ClickToMove = "ClickToMove";
+
     /// <summary>Text: this installation's identifier for the game backend.</summary>
     public const string BackendInstallId = "backendInstallId";
 }
