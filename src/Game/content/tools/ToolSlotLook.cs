@@ -5,8 +5,8 @@ using TidyRooms.Engine.UI;
 namespace TidyRooms.Game.Content.Tools;
 
 /// <summary>
-/// The look of a tool slot in the tool column: a frame "Tool0N" holding the slot holder "Tool0NMask" (a rounded card
-/// with a mask, which the tool sits in) and, above it, the "toolInactive" overlay — the card greyed with a check
+/// The look of a tool slot in the tool column: a frame "Tool0N" with a rounded card, holding the slot holder
+/// "Tool0NMask" (a mask the tool sits in) and, above it, the "toolInactive" overlay — the card greyed with a check
 /// mark — whose image starts off and is switched on when the slot's tool is spent.
 /// </summary>
 public static class ToolSlotLook
@@ -24,10 +24,18 @@ public static class ToolSlotLook
         var frame = (RectTransform)runtime.CreateObject($"Tool0{slot}", parent, ui: true).Transform;
         frame.AnchoredPosition = anchoredPosition;
         frame.SizeDelta = Size;
+        var card = frame.GameObject.AddComponent<Image>();
+        card.Sprite = runtime.Art.Get("svg:tools/slot.svg");
+        card.RaycastTarget = false;
 
+        // The holder's mask and image are switched off while its tool is away; the card the player sees is the
+        // frame's, so the holder's image is only the mask's shape and never shows.
         var holder = runtime.CreateObject(HolderName(slot), frame, ui: true);
         ((RectTransform)holder.Transform).Stretch();
-        holder.AddComponent<Image>().Sprite = runtime.Art.Get("svg:tools/slot.svg");
+        var shape = holder.AddComponent<Image>();
+        shape.Sprite = card.Sprite;
+        shape.Color = Engine.Rendering.Color.Clear;
+        shape.RaycastTarget = false;
         holder.AddComponent<RectMask>();
 
         var inactive = runtime.CreateObject(InactiveName, frame, ui: true);
