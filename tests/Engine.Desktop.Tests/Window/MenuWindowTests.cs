@@ -32,7 +32,7 @@ public sealed class MenuWindowTests(XvfbDisplay display, ITestOutputHelper outpu
         using var game = StartGame(new Dictionary<string, string>());
         var window = X11.FindWindow(display.Name, "Tidy Rooms");
 
-        X11.PressKey(display.Name, "F10");
+        OpenSettings(window);
         var chinese = WaitForResting("Language_zh");
         var dialogShot = Artifact("screenshots", "settings-dialog.png");
         X11.Screenshot(display.Name, window, dialogShot);
@@ -55,13 +55,13 @@ public sealed class MenuWindowTests(XvfbDisplay display, ITestOutputHelper outpu
     public void A_button_click_is_heard_from_the_sound_device_and_is_silent_once_sound_is_switched_off()
     {
         using var pulse = new PrivatePulseAudio(exportToThisProcess: false);
-        // Music at zero, so the recordings hear the effects alone.
+        // Music at zero, so the recordings hear the effects alone; no ads, so nothing covers the dialog.
         Directory.CreateDirectory(_data);
         File.WriteAllText(Path.Combine(_data, "settings.json"), """{ "version": 1, "values": { "MusicVolume": { "int": 0 } } }""");
         using var game = StartGame(new Dictionary<string, string> { ["PULSE_SERVER"] = pulse.Server });
         Assert.DoesNotContain(game.Lines, l => l.Contains("No sound device", StringComparison.Ordinal));
         var window = X11.FindWindow(display.Name, "Tidy Rooms");
-        X11.PressKey(display.Name, "F10");
+        OpenSettings(window);
         var slider = WaitForResting("EffectsSlider");
         var sound = WaitForResting("SoundToggle");
 
@@ -92,9 +92,17 @@ public sealed class MenuWindowTests(XvfbDisplay display, ITestOutputHelper outpu
     private GameProcess StartGame(IReadOnlyDictionary<string, string> environment)
     {
         var game = GameProcess.Start(display.Name, environment,
-            "--windowed", "--size", "640x360", "--trace", "--ui-dump", UiDumpPath, "--data-dir", _data, "--lang", "en", "--seed", "3");
+            "--windowed", "--size", "640x360", "--trace", "--ui-dump", UiDumpPath, "--data-dir", _data, "--lang", "en", "--seed", "3", "--ads", "off");
         game.WaitForLine(new Regex("^First frame"), StartTimeout);
         return game;
+    }
+
+    /// <summary>F10 with the pointer over the window: without a window manager, keys go to the window under the pointer.</summary>
+    private void OpenSettings(string window)
+    {
+        X11.Run(display.Name, "xdotool", "mousemove", "--window", window, "8", "8");
+        Thread.Sleep(100);
+        X11.PressKey(display.Name, "F10");
     }
 
     /// <summary>Records while <paramref name="act"/> happens and the sound after it dies away.</summary>
@@ -128,17 +136,22 @@ public sealed class MenuWindowTests(XvfbDisplay display, ITestOutputHelper outpu
         return double.Parse(value, CultureInfo.InvariantCulture);
     }
 
-    /// <summary>The named object's rectangle once the dialog has slid in and it stands still.</summary>
+    /// <summary>
+    /// The named object's rectangle once the dialog has slid in: unchanged for longer than two of the dump's
+    /// half-second updates, so a picture taken mid-slide is not mistaken for the resting place.
+    /// </summary>
     private UiRect WaitForResting(string name)
     {
         var clock = Stopwatch.StartNew();
         UiRect? last = null;
+        var unchangedSince = TimeSpan.Zero;
         while (clock.Elapsed < StepTimeout)
         {
             var now = Find(name);
-            if (now != null && now == last) return now;
+            if (now == null || now != last) unchangedSince = clock.Elapsed;
+            else if (clock.Elapsed - unchangedSince > TimeSpan.FromSeconds(1.2)) return now;
             last = now;
-            Thread.Sleep(120);
+            Thread.Sleep(100);
         }
         throw new TimeoutException($"\"{name}\" never came to rest in {UiDumpPath}.");
     }

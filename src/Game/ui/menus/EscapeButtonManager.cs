@@ -90,7 +90,7 @@ public sealed class EscapeButtonManager : Component
     }
 
     /// <summary>Lifts the rest after <see cref="LockSeconds"/> of real time, so a paused game does not keep it.</summary>
-    private IEnumerator DisableEsc()
+    public IEnumerator DisableEsc()
     {
         yield return Wait.RealSeconds(LockSeconds);
         bDisableEsc = false;
