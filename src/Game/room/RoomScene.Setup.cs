@@ -29,6 +29,7 @@ public sealed partial class RoomScene
         Runtime.Input.MultiTouchEnabled = false;
         bMoreOptionsMenu = false;
         GameData.Init();
+        Tutorial.SwitchAtRoomStart(GameObject);
         HintBg.GameObject.SetActive(true);
         ToolActionsLeft = new int[3];
         GameData.CurrentLevel = selectedRoom;

@@ -55,6 +55,7 @@ public static partial class RoomSceneBuilder
         GameTimerBuilder.Attach(camera, hud);
         BuildHolders(runtime, room);
         RoomPopups.Build(hud, room);
+        TutorialBuilder.Build(runtime, camera, room);
         room.psController = BuildParticles(runtime);
     }
 
