@@ -18,6 +18,8 @@ internal sealed record GameOptions
     public AdNetworkMode? Ads { get; init; }
     public double? AdVideoSeconds { get; init; }
     public bool AdsShowcase { get; init; }
+    public bool Demo { get; init; }
+    public float DemoSpeed { get; init; } = 1;
 }
 
 /// <summary>Reads the options; anything it does not know is an error the caller answers with the usage and exit code 2.</summary>
@@ -40,6 +42,8 @@ internal static class CommandLine
           --ad-video-seconds N
                            how long a rewarded video plays (default 5)
           --ads-showcase   open a developer's page that shows each ad kind on request
+          --demo           let the bot play every room from room 1, pressing the buttons a player would
+          --demo-speed X   the demo with the game running X times as fast (0.25 to 20; implies --demo)
           --help           show this text
         """;
 
@@ -68,7 +72,10 @@ internal static class CommandLine
                 case "--ads-showcase":
                     options = options with { AdsShowcase = true };
                     break;
-                case "--data-dir" or "--lang" or "--size" or "--seed" or "--room" or "--ui-dump" or "--ads" or "--ad-video-seconds":
+                case "--demo":
+                    options = options with { Demo = true };
+                    break;
+                case "--data-dir" or "--lang" or "--size" or "--seed" or "--room" or "--ui-dump" or "--ads" or "--ad-video-seconds" or "--demo-speed":
                     var value = i + 1 < args.Count ? args[++i] : null;
                     if (string.IsNullOrWhiteSpace(value))
                     {
@@ -102,6 +109,8 @@ internal static class CommandLine
                 return options with { Seed = seed };
             case "--room" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var room) && room is >= 1 and <= 8:
                 return options with { Room = room };
+            case "--demo-speed" when float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var speed) && speed is >= 0.25f and <= 20:
+                return options with { Demo = true, DemoSpeed = speed };
             case "--size" when ParseSize(value) is { } size:
                 return options with { WindowSize = size };
             case "--ads" when AdNetworkSettings.ParseMode(value) is { } mode:

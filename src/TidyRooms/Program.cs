@@ -5,6 +5,7 @@ using TidyRooms.Engine.Desktop;
 using TidyRooms.Engine.Desktop.Window;
 using TidyRooms.Engine.Timing;
 using TidyRooms.Game;
+using TidyRooms.Game.Bot;
 using TidyRooms.Game.Content;
 using TidyRooms.Game.Scenes;
 using TidyRooms.Logging;
@@ -74,5 +75,6 @@ else
     GameData.Init();
     runtime.Scenes.LoadNow(SceneNames.Map);
 }
+if (options.Demo) DemoMode.Start(runtime, options.DemoSpeed);
 if (options.UiDumpFile != null) host.FrameShown += new UiDumpWriter(runtime, options.UiDumpFile).AfterFrame;
 return host.Run();

@@ -92,7 +92,7 @@ internal sealed class BotPlanner(Runtime runtime, TestPointer pointer)
     /// The dragged thing keeps its offset to the pointer from the moment the drag begins, so the pointer lets go
     /// where that offset puts the thing on <paramref name="target"/>.
     /// </summary>
-    private BotGesture Aimed(BotAction action, string subject, Vector2 press, Vector3 held, Vector3 target)
+    internal BotGesture Aimed(BotAction action, string subject, Vector2 press, Vector3 held, Vector3 target)
     {
         var heldScreen = pointer.ToScreen(new Vector2(held.X, held.Y));
         var targetScreen = pointer.ToScreen(new Vector2(target.X, target.Y));

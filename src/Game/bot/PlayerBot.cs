@@ -12,7 +12,7 @@ namespace TidyRooms.Game.Bot;
 public sealed class PlayerBot
 {
     /// <summary>Frames a drag takes from grab to release: a quick but visible move.</summary>
-    private const int DragFrames = 14;
+    public const int DefaultDragFrames = 14;
 
     /// <summary>Frames to let the room react to a gesture before the bot looks at it again.</summary>
     private const int SettleFrames = 3;
@@ -23,8 +23,12 @@ public sealed class PlayerBot
     private readonly Queue<Action> _frames = new();
     private readonly List<BotGesture> _gestures = [];
 
-    public PlayerBot(Runtime runtime, TestPointer pointer)
+    private readonly int _dragFrames;
+
+    /// <param name="dragFrames">Frames from grab to release; fewer when the game runs faster than real time.</param>
+    public PlayerBot(Runtime runtime, TestPointer pointer, int dragFrames = DefaultDragFrames)
     {
+        _dragFrames = dragFrames;
         _runtime = runtime;
         _pointer = pointer;
         _planner = new BotPlanner(runtime, pointer);
@@ -56,6 +60,12 @@ public sealed class PlayerBot
         if (gesture != null) Queue(gesture);
     }
 
+    /// <summary>A gesture is still playing out over the coming frames.</summary>
+    public bool Busy => _frames.Count > 0;
+
+    /// <summary>Plays a gesture chosen elsewhere (a lesson of the tutorial, a popup's button) over the next frames.</summary>
+    public void Perform(BotGesture gesture) => Queue(gesture);
+
     /// <summary>Nothing is moving and play is not held: the moment a person would make the next move.</summary>
     public bool RoomIsStill() =>
         !RoomScene.bPause && CleaningTool.activeToolNo == 0 && !CleaningTool.bCleaning && !Item.bCleaning
@@ -68,9 +78,9 @@ public sealed class PlayerBot
         if (gesture.Action != BotAction.Tap)
         {
             _frames.Enqueue(() => _pointer.MoveTo(gesture.Grab));
-            for (var i = 1; i <= DragFrames; i++)
+            for (var i = 1; i <= _dragFrames; i++)
             {
-                var at = Vector2.Lerp(gesture.Grab, gesture.Release, Ease((float)i / DragFrames));
+                var at = Vector2.Lerp(gesture.Grab, gesture.Release, Ease((float)i / _dragFrames));
                 _frames.Enqueue(() => _pointer.MoveTo(at));
             }
         }
