@@ -9,10 +9,14 @@ namespace TidyRooms.Game;
 /// The room's popups in the popup look: level completed (next, replay, rooms), the win after room 8 (replay,
 /// rooms), level failed (replay, rooms), the offer of more time for a video (watch, no thanks), and the message
 /// popup that says no video is available. Their buttons deliver the room controller's handler names to the main
-/// camera's object, as the heads-up display's do.
+/// camera's object, as the heads-up display's do, and are named after them ("BtnbtnReplayClick"), so a player bot
+/// finds each by its handler.
 /// </summary>
 public static class RoomPopups
 {
+    /// <summary>The message popup's own name for its main button.</summary>
+    private const string MessageOkButton = "BtnOk";
+
     private static readonly Vector2 CardSize = new(1040, 660);
     private static readonly Vector2 ButtonSize = new(300, 118);
     private static readonly Vector2 TextSize = new(900, 70);
@@ -68,6 +72,8 @@ public static class RoomPopups
         return panel.Root;
     }
 
+    public static string ButtonName(string handler) => "Btn" + handler;
+
     private static PopupPanel Panel(Canvas canvas, string name, string title, Color header) =>
         PopupBuilder.Panel(canvas, name, canvas.Runtime.Localization.GetText(title), CardSize, header);
 
@@ -93,7 +99,7 @@ public static class RoomPopups
         {
             var (label, emoji, handler) = buttons[i];
             var colour = i == 0 ? PopupPalette.Primary : PopupPalette.Secondary;
-            PopupBuilder.Button(panel.Content, "Btn" + handler, panel.Root.Runtime.Localization.GetText(label), () => camera.SendMessage(handler),
+            PopupBuilder.Button(panel.Content, ButtonName(handler), panel.Root.Runtime.Localization.GetText(label), () => camera.SendMessage(handler),
                 new Vector2(left + i * ButtonGap, ButtonRow), ButtonSize, colour, emoji);
         }
     }
@@ -101,12 +107,14 @@ public static class RoomPopups
     /// <summary>"PopUps/PopUpMessage": every button of it goes through the room, which fails the level when time had run out.</summary>
     private static GameObject MessagePopup(Canvas canvas, MenuManager menuManager, GameObject camera)
     {
+        const string handler = nameof(RoomScene.btnClosePopUpVideoNotAvailable);
         var panel = MessagePopupBuilder.Build(canvas, menuManager, canvas.Runtime.Localization.GetText(RoomPopupTexts.Ok));
         foreach (var button in panel.Root.GetComponentsInChildren<Button>(includeInactive: true))
         {
             button.OnClick.RemoveAllListeners();
-            button.OnClick.AddListener(() => camera.SendMessage(nameof(RoomScene.btnClosePopUpVideoNotAvailable)));
+            button.OnClick.AddListener(() => camera.SendMessage(handler));
         }
+        panel.Root.GetComponentsInChildren<Button>(includeInactive: true).First(b => b.Name == MessageOkButton).GameObject.Name = ButtonName(handler);
         return panel.Root;
     }
 }

@@ -112,7 +112,7 @@ internal sealed class LevelFixture : IDisposable
     /// <summary>Taps the popup's button whose handler is <paramref name="handler"/>, as a player would.</summary>
     public void Press(GameObject popup, string handler)
     {
-        var button = popup.GetComponentsInChildren<Button>().Single(b => b.Name == "Btn" + handler);
+        var button = popup.GetComponentsInChildren<Button>().Single(b => b.Name == RoomPopups.ButtonName(handler));
         Tap(button);
     }
 

@@ -84,7 +84,7 @@ public sealed class OutOfTimeTests
         Assert.Contains(message.GetComponentsInChildren<TidyRooms.Engine.UI.Text>(), t => t.Value == RoomScene.VideoNotAvailableTerm);
 
         test.StepSeconds(LevelFixture.PopupOpening);
-        test.Press(message, "Ok");
+        test.Press(message, nameof(RoomScene.btnClosePopUpVideoNotAvailable));
         Assert.False(LevelFixture.IsOpen(message));
         test.StepSeconds(0.55);
         Assert.True(LevelFixture.IsOpen(test.Room.PopUpLevelFailed));

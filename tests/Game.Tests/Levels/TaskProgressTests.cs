@@ -59,7 +59,7 @@ public sealed class TaskProgressTests
         Assert.True(LevelFixture.IsOpen(test.Room.PopUpWIN));
         Assert.False(test.Room.PopUpLevelCompleted.ActiveSelf);
         Assert.Null(test.Room.PopUpWIN.GetComponentsInChildren<TidyRooms.Engine.UI.Button>()
-            .FirstOrDefault(b => b.Name == "Btn" + nameof(RoomScene.btnNextLevelClick)));
+            .FirstOrDefault(b => b.Name == RoomPopups.ButtonName(nameof(RoomScene.btnNextLevelClick))));
         Assert.Equal(8, test.Runtime.Settings.GetInt(PrefKeys.LastLevel));
         Assert.Contains("level won 8", test.Traces);
         Assert.DoesNotContain(test.Traces, t => t.StartsWith("unlocked", StringComparison.Ordinal));
