@@ -32,6 +32,19 @@ public sealed class HintPictureTests
     }
 
     [Theory]
+    [InlineData(4, true)]
+    [InlineData(8, false)]
+    public void The_chandelier_s_lights_go_to_the_hint_layer_with_it(int room, bool hasLights)
+    {
+        using var test = RoomTestRuntime.Open(room);
+        var chandelier = HintObjects(test).Single(t => t.Name == "HLP_Chandelier");
+        var lights = test.Room.HintSprites.Where(s => s.Transform.Parent == chandelier).ToList();
+
+        Assert.Equal(hasLights ? 1 : 0, lights.Count);
+        Assert.All(lights, l => Assert.Equal(("Chandelier", RoomObjects.HintLayer), (l.Name, l.SortingLayerName)));
+    }
+
+    [Theory]
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(4)]
