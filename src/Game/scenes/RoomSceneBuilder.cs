@@ -23,8 +23,8 @@ public static partial class RoomSceneBuilder
     }
 
     /// <summary>
-    /// Opens room <paramref name="room"/> straight away, as the map will once it exists. Until the tutorial exists a
-    /// fresh data folder would start it, and every object ignores gestures while it runs, so the tutorial is marked
+    /// Opens room <paramref name="room"/> straight away, skipping the map (<c>--room N</c>). On a fresh data folder the
+    /// tutorial would take the room over and every object would ignore all but its lesson's gesture, so it is marked
     /// done first when it was never stored.
     /// </summary>
     public static void Open(Runtime runtime, int room)
