@@ -24,6 +24,12 @@ public static class RoomPopups
     private const float ButtonRow = -190;
     private const float ButtonGap = 330;
 
+    private static readonly PopupButton Replay = new(RoomPopupTexts.Replay, "counterclockwise-arrows-button", nameof(RoomScene.btnReplayClick));
+    private static readonly PopupButton Rooms = new(RoomPopupTexts.Map, "world-map", nameof(RoomScene.btnHomeClick));
+
+    /// <summary>A popup button's object name: "Btn" and the handler it calls.</summary>
+    public static string ButtonName(string handler) => "Btn" + handler;
+
     /// <summary>The popups under the heads-up display's canvas, their references set on <paramref name="room"/>.</summary>
     public static void Build(RectTransform hud, RoomScene room)
     {
@@ -34,7 +40,7 @@ public static class RoomPopups
 
         room.PopUpLevelCompleted = WonPopup(canvas, camera, "PopUpLevelCompleted", RoomPopupTexts.LevelCompletedTitle,
             RoomPopupTexts.LevelCompletedMessage, "party-popper",
-            (RoomPopupTexts.Next, "next-track-button", nameof(RoomScene.btnNextLevelClick)));
+            new PopupButton(RoomPopupTexts.Next, "next-track-button", nameof(RoomScene.btnNextLevelClick)));
         room.PopUpWIN = WonPopup(canvas, camera, "PopUpWIN", RoomPopupTexts.WinTitle, RoomPopupTexts.WinMessage, "trophy");
 
         var failed = Panel(canvas, "PopUpLevelFailed", RoomPopupTexts.LevelFailedTitle, PopupPalette.Secondary);
@@ -47,22 +53,16 @@ public static class RoomPopups
         Picture(offer, "clapper-board");
         Line(offer, "TextMessage", RoomPopupTexts.WatchVideoMessage, 20);
         Buttons(offer, camera,
-            (RoomPopupTexts.Watch, "television", nameof(RoomScene.btnWatchVideoTime)),
-            (RoomPopupTexts.NoThanks, null, nameof(RoomScene.btnTimeNoThanksClick)));
+            new PopupButton(RoomPopupTexts.Watch, "television", nameof(RoomScene.btnWatchVideoTime)),
+            new PopupButton(RoomPopupTexts.NoThanks, null, nameof(RoomScene.btnTimeNoThanksClick)));
         room.PopUpWatchVideoForTime = offer.Root;
 
         room.PopUpVideoNotAvailable = MessagePopup(canvas, room.menuManager, camera);
     }
 
-    private static readonly (string Label, string? Emoji, string Handler) Replay =
-        (RoomPopupTexts.Replay, "counterclockwise-arrows-button", nameof(RoomScene.btnReplayClick));
-
-    private static readonly (string Label, string? Emoji, string Handler) Rooms =
-        (RoomPopupTexts.Map, "world-map", nameof(RoomScene.btnHomeClick));
-
     /// <summary>A won level's popup: a picture, a line of praise, the time the win took, and its buttons (replay and rooms last).</summary>
     private static GameObject WonPopup(Canvas canvas, GameObject camera, string name, string title, string message, string emoji,
-        params (string Label, string? Emoji, string Handler)[] first)
+        params PopupButton[] first)
     {
         var panel = Panel(canvas, name, title, PopupPalette.Primary);
         Picture(panel, emoji);
@@ -71,8 +71,6 @@ public static class RoomPopups
         Buttons(panel, camera, [.. first, Replay, Rooms]);
         return panel.Root;
     }
-
-    public static string ButtonName(string handler) => "Btn" + handler;
 
     private static PopupPanel Panel(Canvas canvas, string name, string title, Color header) =>
         PopupBuilder.Panel(canvas, name, canvas.Runtime.Localization.GetText(title), CardSize, header);
@@ -92,7 +90,7 @@ public static class RoomPopups
         PopupBuilder.Label(panel.Content, name, panel.Root.Runtime.Localization.GetText(term), new Vector2(0, y), TextSize, PopupBuilder.BodyTextSize);
 
     /// <summary>A centred row of pills; the first is the main action, the others quieter.</summary>
-    private static void Buttons(PopupPanel panel, GameObject camera, params (string Label, string? Emoji, string Handler)[] buttons)
+    private static void Buttons(PopupPanel panel, GameObject camera, params PopupButton[] buttons)
     {
         var left = -(buttons.Length - 1) * ButtonGap / 2;
         for (var i = 0; i < buttons.Length; i++)
@@ -118,3 +116,8 @@ public static class RoomPopups
         return panel.Root;
     }
 }
+
+/// <param name="Label">A term of <see cref="RoomPopupTexts"/>.</param>
+/// <param name="Emoji">An emoji of the set shown before the label, if any.</param>
+/// <param name="Handler">The room controller's handler the button calls.</param>
+internal readonly record struct PopupButton(string Label, string? Emoji, string Handler);
