@@ -44,7 +44,12 @@ internal static class CommandLine
           --ads-showcase   open a developer's page that shows each ad kind on request
           --demo           let the bot play every room from room 1, pressing the buttons a player would
           --demo-speed X   the demo with the game running X times as fast (0.25 to 20; implies --demo)
+          --gallery        open the art gallery: every room's objects, and each room at its start and finished
+          --gallery-render DIR
+                           write every gallery page as a PNG into DIR, then exit
           --help           show this text
+
+        Keys: Escape goes back, F10 opens the settings, F11 or Alt+Enter toggles full screen.
         """;
 
     /// <summary>The options, or null with <paramref name="error"/> saying what was wrong.</summary>
