@@ -12,8 +12,10 @@ namespace TidyRooms.Game.Bot;
 /// </summary>
 public sealed class LevelBot
 {
-    /// <summary>The close button the desktop's ad network draws on an interstitial once it may be closed.</summary>
-    private const string InterstitialClose = "Ad Network/Interstitial Ad/Card/Close Button";
+    /// <summary>The desktop's ad network draws an interstitial over everything, and its close button once it may be closed.</summary>
+    private const string Interstitial = "Ad Network/Interstitial Ad";
+
+    private const string InterstitialClose = Interstitial + "/Card/Close Button";
 
     private readonly Runtime _runtime;
     private readonly TestPointer _pointer;
@@ -45,6 +47,9 @@ public sealed class LevelBot
     /// <summary>Rewarded videos accepted for more time.</summary>
     public int VideosAccepted { get; private set; }
 
+    /// <summary>Interstitial ads closed with their close button.</summary>
+    public int InterstitialsClosed { get; private set; }
+
     /// <summary>Levels that ended failed and were replayed.</summary>
     public int Replays { get; private set; }
 
@@ -70,12 +75,14 @@ public sealed class LevelBot
             _wasBusy = false;
             _restUntil = _runtime.Time.Time + Pause;
         }
-        if (Done || _runtime.Time.Time < _restUntil) return;
-        if (_runtime.Find(InterstitialClose) is { } close)
+        if (_runtime.Time.Time < _restUntil) return;
+        if (_runtime.Find(Interstitial) != null)
         {
-            Press(close);
+            // it can be closed only after a moment
+            if (_runtime.Find(InterstitialClose) is { } close && Press(close)) InterstitialsClosed++;
             return;
         }
+        if (Done) return;
 
         switch (_runtime.Scenes.ActiveSceneName)
         {

@@ -10,7 +10,8 @@ public sealed class WholeLoopTests
     [Fact]
     public void A_new_player_follows_the_tutorial_and_wins_every_room_in_order_through_the_next_level_button()
     {
-        using var game = GameLoop.Start(seed: 3);
+        // every ad fills, so each next level also shows an interstitial the player has to close
+        using var game = GameLoop.Start(seed: 3, ads: AdNetworkMode.Always);
         var storedAtEachWin = new List<(int LastLevel, int Tutorial)>();
         game.Bot.Report = _ => storedAtEachWin.Add((game.Stored(PrefKeys.LastLevel), game.Stored(PrefKeys.Tutorial)));
 
@@ -18,6 +19,7 @@ public sealed class WholeLoopTests
 
         Assert.Equal([1, 2, 3, 4, 5, 6, 7, 8], game.Bot.RoomsWon);
         Assert.Equal(0, game.Bot.Replays);
+        Assert.Equal(GameData.RoomCount, game.Bot.InterstitialsClosed);
         // the tutorial was done in room 1, and each win but the last opened the next room and stored it
         Assert.Equal([(2, 1), (3, 1), (4, 1), (5, 1), (6, 1), (7, 1), (8, 1), (8, 1)], storedAtEachWin);
         Assert.Equal(8, game.Stored(PrefKeys.LastLevel));
