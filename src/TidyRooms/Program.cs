@@ -66,6 +66,8 @@ else if (options.AdsShowcase)
 }
 else if (options.Room is { } room)
 {
+    // Every scene is there, so the room's way back to the map works as it does when the room is picked on the map.
+    GameScenes.Register(runtime);
     RoomSceneBuilder.Open(runtime, room);
 }
 else
