@@ -97,7 +97,7 @@ public sealed class LevelBot
 
     private void PickFirstRoom()
     {
-        if (_won.Count >= GameData.RoomCount)
+        if (_won.Contains(GameData.RoomCount))
         {
             Done = true;
             return;
