@@ -5,18 +5,32 @@ using TidyRooms.Engine.Core;
 using TidyRooms.Engine.Physics;
 using TidyRooms.Engine.Rendering;
 using TidyRooms.Engine.Timing;
-using TidyRooms.Placeholder;
+using TidyRooms.Engine.UI;
 
 namespace TidyRooms.Engine.Desktop.Tests.Executable;
 
 public sealed class UiDumpTests
 {
-    private static Runtime PlaceholderAt(int width, int height)
+    /// <summary>A camera and a canvas with one button, 480 × 144 canvas units, 60 below the middle.</summary>
+    private static Runtime WithButtonAt(int width, int height)
     {
         var runtime = new Runtime(new RuntimeOptions { Clock = new ManualClock(), RethrowErrors = true });
         runtime.Screen.Resize(width, height);
-        PlaceholderScene.Register(runtime);
-        runtime.Scenes.LoadNow(PlaceholderScene.Name);
+        runtime.Scenes.Register("Dump", rt =>
+        {
+            var eye = rt.CreateObject("Main Camera");
+            eye.Tag = Tags.MainCamera;
+            eye.Transform.Position = new Vector3(0, 0, -10);
+            eye.AddComponent<Camera>();
+            var canvas = rt.CreateObject("Canvas", ui: true).AddComponent<Canvas>();
+            var go = rt.CreateObject("Press Me Button", canvas.Transform, ui: true);
+            var rect = (RectTransform)go.Transform;
+            rect.AnchoredPosition = new Vector2(0, -60);
+            rect.SizeDelta = new Vector2(480, 144);
+            go.AddComponent<Image>();
+            go.AddComponent<Button>();
+        });
+        runtime.Scenes.LoadNow("Dump");
         runtime.Step(1, 1 / 60.0);
         return runtime;
     }
@@ -26,7 +40,7 @@ public sealed class UiDumpTests
     [InlineData(1280, 720)]
     public void The_button_is_listed_where_it_shows_in_window_pixels(int width, int height)
     {
-        var runtime = PlaceholderAt(width, height);
+        var runtime = WithButtonAt(width, height);
 
         var button = Assert.Single(UiDump.Collect(runtime));
 
@@ -42,7 +56,7 @@ public sealed class UiDumpTests
     [Fact]
     public void Colliders_anchors_and_pointer_handlers_are_listed_and_inactive_objects_are_not()
     {
-        var runtime = PlaceholderAt(1000, 500);
+        var runtime = WithButtonAt(1000, 500);
         var box = runtime.CreateObject("Sock");
         box.Transform.Position = new Vector3(1, 2, 0);
         box.AddComponent<BoxCollider2D>().Size = new Vector2(2, 1);
