@@ -89,6 +89,32 @@ public sealed class SettingsDialogTests : IDisposable
         Assert.Equal("On", LabelOf("FullScreenToggle"));
     }
 
+    [Theory]
+    [InlineData("HighContrastDirtToggle", PrefKeys.HighContrastDirt)]
+    [InlineData("ClickToMoveToggle", PrefKeys.ClickToMove)]
+    public void A_help_switch_stores_its_key_as_0_or_1_and_shows_the_stored_state_when_the_dialog_opens(string toggle, string key)
+    {
+        Assert.False(Runtime.Settings.HasKey(key));
+        Assert.Equal("Off", LabelOf(toggle));
+
+        _pointer.Click(ScreenOf(toggle));
+        Assert.Equal(1, Runtime.Settings.GetInt(key, -1));
+        Assert.Equal("On", LabelOf(toggle));
+
+        _pointer.Click(ScreenOf(toggle));
+        Assert.Equal(0, Runtime.Settings.GetInt(key, -1));
+        Assert.Equal("Off", LabelOf(toggle));
+
+        _pointer.Click(ScreenOf(toggle));
+        Reopen();
+        Assert.Equal("On", LabelOf(toggle));
+
+        // Whatever the store holds when the dialog opens is what it shows.
+        Runtime.Settings.SetInt(key, 0);
+        Reopen();
+        Assert.Equal("Off", LabelOf(toggle));
+    }
+
     [Fact]
     public void Choosing_chinese_changes_the_words_at_once_and_confirms_with_a_toast()
     {
@@ -97,6 +123,8 @@ public sealed class SettingsDialogTests : IDisposable
         Assert.Equal("zh", Runtime.Localization.CurrentLanguage);
         Assert.Equal("设置", Control("HeaderHolder/TextHeader").GetComponent<Text>()!.Value);
         Assert.Equal("音乐", Control("MusicLabel").GetComponent<Text>()!.Value);
+        Assert.Equal("点击移动", Control("ClickToMoveLabel").GetComponent<Text>()!.Value);
+        Assert.Equal("关", LabelOf("HighContrastDirtToggle"));
         var clock = System.Diagnostics.Stopwatch.StartNew();
         ToastOverlay? overlay = null;
         while (overlay?.Showing == null && clock.Elapsed < TimeSpan.FromSeconds(10))
@@ -106,6 +134,16 @@ public sealed class SettingsDialogTests : IDisposable
             overlay = Runtime.Find(ToastOverlay.ObjectName)?.GetComponent<ToastOverlay>();
         }
         Assert.Equal("语言：中文", overlay?.Showing);
+    }
+
+    private void Reopen()
+    {
+        _pointer.PressKey(SettingsHotkey.Key);
+        Runtime.StepSeconds(0.5);
+        Assert.False(Dialog.GameObject.ActiveSelf);
+        _pointer.PressKey(SettingsHotkey.Key);
+        Runtime.StepSeconds(0.5);
+        Assert.True(Dialog.GameObject.ActiveSelf);
     }
 
     private string LabelOf(string control) => Control(control + "/Label").GetComponent<Text>()!.Value;

@@ -5,9 +5,10 @@ using TidyRooms.Engine.UI;
 namespace TidyRooms.Game;
 
 /// <summary>
-/// The settings a desktop player expects: effects and music volume, sound on or off, full screen, and the
-/// language. Every control acts at once; the volumes and the sound switch are stored, the language and the
-/// window mode last for the run.
+/// The settings a desktop player expects: effects and music volume, sound on or off, full screen, the two room
+/// helps (high-contrast dirt and click to move) and the language. Every control acts at once, in an open room too:
+/// the room's objects read their help's key every frame. The volumes, the sound switch and the helps are stored,
+/// the language and the window mode last for the run.
 /// </summary>
 public sealed class SettingsDialog : Popup
 {
@@ -26,6 +27,8 @@ public sealed class SettingsDialog : Popup
         parts.MusicSlider.ValueChanged += level => OnVolumeChanged(SoundChannel.Music, level);
         parts.SoundToggle.OnClick.AddListener(ToggleSound);
         parts.FullScreenToggle.OnClick.AddListener(ToggleFullScreen);
+        parts.HighContrastDirtToggle.OnClick.AddListener(() => ToggleStored(PrefKeys.HighContrastDirt));
+        parts.ClickToMoveToggle.OnClick.AddListener(() => ToggleStored(PrefKeys.ClickToMove));
         foreach (var (code, button) in parts.LanguageButtons) button.OnClick.AddListener(() => ChooseLanguage(code));
         parts.CloseButton.OnClick.AddListener(Close);
         Runtime.Localization.LanguageChanged += Refresh;
@@ -49,11 +52,15 @@ public sealed class SettingsDialog : Popup
         parts.MusicLabel.Value = texts.GetText(SettingsTexts.Music);
         parts.SoundLabel.Value = texts.GetText(SettingsTexts.Sound);
         parts.FullScreenLabel.Value = texts.GetText(SettingsTexts.FullScreen);
+        parts.HighContrastDirtLabel.Value = texts.GetText(SettingsTexts.HighContrastDirt);
+        parts.ClickToMoveLabel.Value = texts.GetText(SettingsTexts.ClickToMove);
         parts.LanguageLabel.Value = texts.GetText(SettingsTexts.Language);
         ShowVolume(parts.EffectsSlider, parts.EffectsValue, SoundVolumes.Get(Runtime, SoundChannel.Effects));
         ShowVolume(parts.MusicSlider, parts.MusicValue, SoundVolumes.Get(Runtime, SoundChannel.Music));
         SettingsLook.ShowSwitch(parts.SoundToggle, SoundManager.soundOn == 1, texts);
         SettingsLook.ShowSwitch(parts.FullScreenToggle, Runtime.Screen.FullScreen, texts);
+        SettingsLook.ShowSwitch(parts.HighContrastDirtToggle, IsOn(PrefKeys.HighContrastDirt), texts);
+        SettingsLook.ShowSwitch(parts.ClickToMoveToggle, IsOn(PrefKeys.ClickToMove), texts);
         foreach (var (code, button) in parts.LanguageButtons) SettingsLook.ShowChoice(button, code == texts.CurrentLanguage);
     }
 
@@ -78,6 +85,16 @@ public sealed class SettingsDialog : Popup
         Runtime.Screen.FullScreen = !Runtime.Screen.FullScreen;
         Refresh();
     }
+
+    /// <summary>Flips a 0/1 key of the store whose absence means off.</summary>
+    private void ToggleStored(string key)
+    {
+        SoundManager.Instance?.Play_ButtonClick();
+        Runtime.Settings.SetInt(key, IsOn(key) ? 0 : 1);
+        Refresh();
+    }
+
+    private bool IsOn(string key) => Runtime.Settings.GetInt(key, 0) == 1;
 
     private void ChooseLanguage(string code)
     {

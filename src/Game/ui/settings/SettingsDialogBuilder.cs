@@ -5,20 +5,26 @@ using TidyRooms.Engine.UI;
 
 namespace TidyRooms.Game;
 
-/// <summary>The settings dialog's template: a card of five rows over a dimmed backdrop.</summary>
+/// <summary>The settings dialog's template: a card of seven rows over a dimmed backdrop.</summary>
 public static class SettingsDialogBuilder
 {
-    private static readonly Vector2 CardSize = new(1120, 900);
-    private static readonly Vector2 WellSize = new(1020, 650);
-    private static readonly Vector2 PillSize = new(250, 104);
-    private const float RowTop = 190;
-    private const float RowStep = 120;
-    private const float IconX = -440;
-    private const float LabelX = -245;
-    private const float LabelWidth = 250;
-    private const float ControlX = 140;
-    private const float SliderWidth = 440;
-    private const float ValueX = 458;
+    private const int RowCount = 7;
+    private const float RowStep = 98;
+    private const float WellPadding = 68;
+    private const float WellHeight = (RowCount - 1) * RowStep + 2 * WellPadding;
+    private const float WellGap = 44;
+    private const float CardMargin = 56;
+    private const float CardHeight = PopupBuilder.HeaderHeight + WellGap + WellHeight + CardMargin;
+    private const float RowTop = CardHeight / 2 - PopupBuilder.HeaderHeight - WellGap - WellPadding;
+    private static readonly Vector2 CardSize = new(1160, CardHeight);
+    private static readonly Vector2 WellSize = new(1060, WellHeight);
+    private static readonly Vector2 PillSize = new(240, 88);
+    private const float IconX = -465;
+    private const float LabelLeft = -410;
+    private const float LabelWidth = 400;
+    private const float ControlX = 180;
+    private const float SliderWidth = 390;
+    private const float ValueX = 465;
     private const float RowTextSize = 46;
 
     /// <summary>Registers the template (and the dialog's words) so a <see cref="Kestrix.Dialog.DialogManager"/> can make it.
@@ -41,7 +47,7 @@ public static class SettingsDialogBuilder
         var (body, title) = PopupBuilder.Card(root, CardSize, "");
         var well = PopupBuilder.Ui(runtime, "Rows", body);
         well.SizeDelta = WellSize;
-        well.AnchoredPosition = new Vector2(0, RowTop - 2 * RowStep - 10);
+        well.AnchoredPosition = new Vector2(0, RowTop - (RowCount - 1) * RowStep / 2);
         var wellImage = well.GameObject.AddComponent<Image>();
         wellImage.Sprite = PopupArt.Well(runtime.Art, WellSize);
         wellImage.RaycastTarget = false;
@@ -56,13 +62,17 @@ public static class SettingsDialogBuilder
         var sound = Pill(body, "SoundToggle", "", new Vector2(ControlX, Row(2)));
         var fullScreenLabel = RowLabel(body, 3, "FullScreen", "desktop-computer");
         var fullScreen = Pill(body, "FullScreenToggle", "", new Vector2(ControlX, Row(3)));
-        var languageLabel = RowLabel(body, 4, "Language", "globe-showing-asia-australia");
+        var highContrastDirtLabel = RowLabel(body, 4, "HighContrastDirt", "magnifying-glass-tilted-left");
+        var highContrastDirt = Pill(body, "HighContrastDirtToggle", "", new Vector2(ControlX, Row(4)));
+        var clickToMoveLabel = RowLabel(body, 5, "ClickToMove", "backhand-index-pointing-up");
+        var clickToMove = Pill(body, "ClickToMoveToggle", "", new Vector2(ControlX, Row(5)));
+        var languageLabel = RowLabel(body, 6, "Language", "globe-showing-asia-australia");
         var languages = new List<(string, Button)>();
         for (var i = 0; i < SettingsTexts.Languages.Count; i++)
         {
             var (code, name) = SettingsTexts.Languages[i];
             var x = ControlX - PillSize.X * 0.55f + i * PillSize.X * 1.1f;
-            languages.Add((code, Pill(body, "Language_" + code, name, new Vector2(x, Row(4)))));
+            languages.Add((code, Pill(body, "Language_" + code, name, new Vector2(x, Row(6)))));
         }
         var close = PopupBuilder.CloseButton(body, onClick: null);
 
@@ -70,7 +80,8 @@ public static class SettingsDialogBuilder
         dialog.Group = body;
         dialog.BackgroundBlur = backdropImage;
         dialog.Parts = new SettingsDialogParts(title, effectsLabel, effects, effectsValue, musicLabel, music, musicValue,
-            soundLabel, sound, fullScreenLabel, fullScreen, languageLabel, languages, close);
+            soundLabel, sound, fullScreenLabel, fullScreen, highContrastDirtLabel, highContrastDirt, clickToMoveLabel, clickToMove,
+            languageLabel, languages, close);
         return root.GameObject;
     }
 
@@ -85,7 +96,7 @@ public static class SettingsDialogBuilder
         image.Sprite = body.Runtime.Art.Get("emoji:" + emoji);
         image.PreserveAspect = true;
         image.RaycastTarget = false;
-        var label = PopupBuilder.Label(body, name + "Label", "", new Vector2(LabelX, Row(row)), new Vector2(LabelWidth, 70), RowTextSize, bold: true);
+        var label = PopupBuilder.Label(body, name + "Label", "", new Vector2(LabelLeft + LabelWidth / 2, Row(row)), new Vector2(LabelWidth, 70), RowTextSize, bold: true);
         label.Alignment = TextAlign.Left;
         label.Wrap = false;
         return label;

@@ -15,6 +15,10 @@ internal sealed record SettingsDialogParts(
     Button SoundToggle,
     Text FullScreenLabel,
     Button FullScreenToggle,
+    Text HighContrastDirtLabel,
+    Button HighContrastDirtToggle,
+    Text ClickToMoveLabel,
+    Button ClickToMoveToggle,
     Text LanguageLabel,
     IReadOnlyList<(string Code, Button Button)> LanguageButtons,
     Button CloseButton);

@@ -10,6 +10,8 @@ public static class SettingsTexts
     public const string Music = "settings.music";
     public const string Sound = "settings.sound";
     public const string FullScreen = "settings.fullScreen";
+    public const string HighContrastDirt = "settings.highContrastDirt";
+    public const string ClickToMove = "settings.clickToMove";
     public const string Language = "settings.language";
     public const string On = "settings.on";
     public const string Off = "settings.off";
@@ -29,6 +31,8 @@ public static class SettingsTexts
             [Music] = "Music",
             [Sound] = "Sound",
             [FullScreen] = "Full screen",
+            [HighContrastDirt] = "High-contrast dirt",
+            [ClickToMove] = "Click to move",
             [Language] = "Language",
             [On] = "On",
             [Off] = "Off",
@@ -41,6 +45,8 @@ public static class SettingsTexts
             [Music] = "音乐",
             [Sound] = "声音",
             [FullScreen] = "全屏",
+            [HighContrastDirt] = "污渍高亮",
+            [ClickToMove] = "点击移动",
             [Language] = "语言",
             [On] = "开",
             [Off] = "关",
