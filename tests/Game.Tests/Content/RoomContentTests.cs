@@ -118,6 +118,30 @@ public sealed class RoomContentTests(ITestOutputHelper output)
 
     [Theory]
     [MemberData(nameof(Rooms))]
+    public void An_alternative_place_lies_beyond_the_snap_radius_of_the_main_one(int room)
+    {
+        if (Load(room) is not var (_, content, records)) return;
+        // One canvas unit is 10/1080 of a world unit at a 16:9 window; a drop exactly on the alternative must not
+        // already count for the main place, or the alternative can only be filled once the main one is taken.
+        const float worldPerCanvasUnit = 10f / 1080f;
+        var tooClose = new List<string>();
+        foreach (var (key, d) in records.Where(r => r.Value.END_POS_ANCHOR2.Length > 0))
+        {
+            var template = content.Definition.Templates.Single(t => t.Name == RoomCatalogue.BaseName(key));
+            var snap = template.Snap ?? new Item().SnapItemOffset;
+            var main = content.Anchors[d.END_POS_ANCHOR];
+            foreach (var alternative in RoomCatalogue.List(d.END_POS_ANCHOR2))
+            {
+                var apart = System.Numerics.Vector2.Distance(main, content.Anchors[alternative]) * worldPerCanvasUnit;
+                if (apart < snap) tooClose.Add($"{key}: {d.END_POS_ANCHOR} and {alternative} are {apart:0.00} apart, snap {snap:0.00}");
+            }
+        }
+
+        Assert.True(tooClose.Count == 0, string.Join(Environment.NewLine, tooClose));
+    }
+
+    [Theory]
+    [MemberData(nameof(Rooms))]
     public void No_anchor_lies_under_the_top_bar_or_the_tool_column(int room)
     {
         if (Load(room) is not var (_, content, _)) return;
