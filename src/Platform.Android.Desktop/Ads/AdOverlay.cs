@@ -20,11 +20,19 @@ public sealed class AdOverlay(Runtime runtime)
 
     internal void HideBanner() => OnMain(v => v.Banner.Hide());
 
-    internal void ShowInterstitial(Action close) => OnMain(v => v.Interstitial.Show(close));
+    internal void ShowInterstitial(Action close) => OnMain(v =>
+    {
+        v.Game.Hold();
+        v.Interstitial.Show(close);
+    });
 
     internal void EnableInterstitialClose() => OnMain(v => v.Interstitial.EnableClose());
 
-    internal void ShowVideo(int seconds, Action close) => OnMain(v => v.Video.Show(seconds, close));
+    internal void ShowVideo(int seconds, Action close) => OnMain(v =>
+    {
+        v.Game.Hold();
+        v.Video.Show(seconds, close);
+    });
 
     internal void SetVideoCountdown(int seconds) => OnMain(v => v.Video.SetSecondsLeft(seconds));
 
@@ -32,6 +40,7 @@ public sealed class AdOverlay(Runtime runtime)
     {
         if (kind == AdKind.Interstitial) v.Interstitial.Hide();
         else if (kind == AdKind.RewardVideo) v.Video.Hide();
+        if (!v.Interstitial.IsShown && !v.Video.IsShown) v.Game.Release();
     });
 
     private void OnMain(Action<Views> change) => runtime.MainThread.RunOrPost(() => change(_views ??= new Views(runtime)));
@@ -44,10 +53,12 @@ public sealed class AdOverlay(Runtime runtime)
             Banner = new BannerView(runtime, root.Transform);
             Interstitial = new InterstitialView(runtime, root.Transform);
             Video = new VideoView(runtime, root.Transform);
+            Game = new GameUnderAd(runtime);
         }
 
         public BannerView Banner { get; }
         public InterstitialView Interstitial { get; }
         public VideoView Video { get; }
+        public GameUnderAd Game { get; }
     }
 }

@@ -156,6 +156,32 @@ public sealed class AdNetworkTests : IDisposable
         Assert.True(_game.Manager.isVideoAvaiable());
     }
 
+    [Fact]
+    public void The_game_under_a_full_screen_ad_stands_still_and_goes_on_at_its_own_pace_after()
+    {
+        Start(LoadsIn(1) with { CloseButtonSeconds = 2, VideoSeconds = 3 });
+        Advance(1);
+        _game.Runtime.Time.TimeScale = 2;
+
+        _game.Manager.ShowInterstitial();
+        Advance(0);
+        var frozenAt = _game.Runtime.Time.Time;
+        Advance(2.5);
+        Assert.Equal(frozenAt, _game.Runtime.Time.Time);
+        Click(Interstitial + "/Card/Close Button");
+        Advance(0);
+        Assert.Equal(2, _game.Runtime.Time.TimeScale);
+
+        Advance(1);
+        _game.Controller.ShowRewardVideo(_ => { }, null);
+        Advance(0);
+        Assert.Equal(0, _game.Runtime.Time.TimeScale);
+        Advance(4);
+        Advance(0);
+        Assert.False(Shown(Video));
+        Assert.Equal(2, _game.Runtime.Time.TimeScale);
+    }
+
     private sealed class BackKeyProbe : Component
     {
         public int Presses { get; private set; }
