@@ -75,13 +75,14 @@ public sealed class LevelBot
             _wasBusy = false;
             _restUntil = _runtime.Time.Time + Pause;
         }
-        if (_runtime.Time.Time < _restUntil) return;
+        // An ad is no part of the level: the game stands still under it, so the rest between gestures (game time)
+        // would never run out. It is closed as soon as it can be.
         if (_runtime.Find(Interstitial) != null)
         {
-            // it can be closed only after a moment
             if (_runtime.Find(InterstitialClose) is { } close && Press(close)) InterstitialsClosed++;
             return;
         }
+        if (_runtime.Time.Time < _restUntil) return;
         if (Done) return;
 
         switch (_runtime.Scenes.ActiveSceneName)
