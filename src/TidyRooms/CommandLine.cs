@@ -1,5 +1,6 @@
 using System.Globalization;
 using TidyRooms.Platform.Android.Desktop.Ads;
+using TidyRooms.Game.Bot;
 
 namespace TidyRooms;
 
@@ -43,7 +44,7 @@ internal static class CommandLine
                            how long a rewarded video plays (default 5)
           --ads-showcase   open a developer's page that shows each ad kind on request
           --demo           let the bot play every room from room 1, pressing the buttons a player would
-          --demo-speed X   the demo with the game running X times as fast (0.25 to 20; implies --demo)
+          --demo-speed X   the demo with the game running X times as fast (0.25 to 4; implies --demo)
           --gallery        open the art gallery: every room's objects, and each room at its start and finished
           --gallery-render DIR
                            write every gallery page as a PNG into DIR, then exit
@@ -114,7 +115,7 @@ internal static class CommandLine
                 return options with { Seed = seed };
             case "--room" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var room) && room is >= 1 and <= 8:
                 return options with { Room = room };
-            case "--demo-speed" when float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var speed) && speed is >= 0.25f and <= 20:
+            case "--demo-speed" when float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var speed) && speed is >= DemoMode.MinSpeed and <= DemoMode.MaxSpeed:
                 return options with { Demo = true, DemoSpeed = speed };
             case "--size" when ParseSize(value) is { } size:
                 return options with { WindowSize = size };

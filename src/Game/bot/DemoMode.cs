@@ -19,6 +19,14 @@ public static class DemoMode
     /// <summary>A drag still needs a few frames to pass the drag threshold and carry the object.</summary>
     private const int MinDragFrames = 3;
 
+    /// <summary>
+    /// The fastest demo in which a room still costs the clock what it costs at normal speed: beyond it the drags
+    /// cannot take fewer frames, each frame holds more game time, and the bot runs out of time in every room.
+    /// </summary>
+    public const float MaxSpeed = 4f;
+
+    public const float MinSpeed = 0.25f;
+
     /// <summary>Starts the demo; call once the window's own input is in place, since the bot replaces it.</summary>
     public static LevelBot Start(Runtime runtime, float speed)
     {

@@ -46,6 +46,8 @@ public sealed class CommandLineTests
     [InlineData("--data-dir")]
     [InlineData("--lang", "")]
     [InlineData("extra")]
+    [InlineData("--demo-speed", "20")]
+    [InlineData("--demo-speed", "0.1")]
     public void A_wrong_option_is_an_error_that_names_it(params string[] args)
     {
         Assert.Null(CommandLine.Parse(args, out var error));
