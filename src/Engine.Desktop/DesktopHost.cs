@@ -19,6 +19,7 @@ namespace TidyRooms.Engine.Desktop;
 /// </summary>
 public sealed class DesktopHost(Runtime runtime, WindowOptions options) : IDisposable
 {
+    private WindowOptions _options = options;
     private QuitSignals? _signals;
     private SpriteTextures? _textures;
     private FontAtlases? _fonts;
@@ -35,6 +36,8 @@ public sealed class DesktopHost(Runtime runtime, WindowOptions options) : IDispo
     {
         problem = DisplayProbe.WhyNoDisplay();
         if (problem != null) return false;
+        _options = _options.FitTo(DisplayProbe.ScreenSize(), out var shrunk);
+        if (shrunk != null) runtime.Log.Warning(shrunk);
 
         // The first picture pays for reading the emoji set and warming up the SVG library: do it while the
         // window opens. From the disk cache, a warm start does not touch the SVG library at all.
@@ -43,7 +46,7 @@ public sealed class DesktopHost(Runtime runtime, WindowOptions options) : IDispo
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
         _open = true;
         // Escape is the game's back key, never "close the window".
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -57,7 +60,7 @@ public sealed class DesktopHost(Runtime runtime, WindowOptions options) : IDispo
         SetIcon(icon.Result);
 
         runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        if (options.FullScreen) runtime.Screen.FullScreen = true;
+        if (_options.FullScreen) runtime.Screen.FullScreen = true;
         _windowMode = new WindowMode(runtime.Screen);
         runtime.Renderer = new RaylibFrameRenderer(_textures, _fonts, runtime.Screen);
         UI.Text.Measurer = new RaylibTextMeasurer(_fonts);
@@ -107,7 +110,7 @@ public sealed class DesktopHost(Runtime runtime, WindowOptions options) : IDispo
 
     private int TargetFps()
     {
-        if (options.TargetFps != 0) return Math.Max(0, options.TargetFps);
+        if (_options.TargetFps != 0) return Math.Max(0, _options.TargetFps);
         var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         return refresh > 0 ? refresh : 60;
     }
@@ -116,7 +119,7 @@ public sealed class DesktopHost(Runtime runtime, WindowOptions options) : IDispo
     {
         try
         {
-            using var picture = new SvgPicture(runtime.Art.Get(options.IconPicture));
+            using var picture = new SvgPicture(runtime.Art.Get(_options.IconPicture));
             return _rasters!.Get(picture, 64, 64);
         }
         catch (Exception e) when (e is KeyNotFoundException or FileNotFoundException or InvalidOperationException)

@@ -1,57 +1,61 @@
-using System.Globalization;
-using TidyRooms.Platform.Android.Desktop.Ads;
+using System.Text;
+using TidyRooms.Engine.Localization;
+using TidyRooms.Game;
 using TidyRooms.Game.Bot;
+using TidyRooms.Platform.Android.Desktop.Ads;
 
 namespace TidyRooms;
 
-/// <summary>What the command line asked for.</summary>
-internal sealed record GameOptions
-{
-    public string? DataDirectory { get; init; }
-    public string? Language { get; init; }
-    public bool? FullScreen { get; init; }
-    public (int Width, int Height) WindowSize { get; init; } = (1280, 720);
-    public int? Seed { get; init; }
-    public int? Room { get; init; }
-    public bool Trace { get; init; }
-    public string? UiDumpFile { get; init; }
-    public bool Help { get; init; }
-    public AdNetworkMode? Ads { get; init; }
-    public double? AdVideoSeconds { get; init; }
-    public bool AdsShowcase { get; init; }
-    public bool Demo { get; init; }
-    public float DemoSpeed { get; init; } = 1;
-}
-
-/// <summary>Reads the options; anything it does not know is an error the caller answers with the usage and exit code 2.</summary>
+/// <summary>
+/// Reads the options. Every option is one entry of <see cref="Options"/>: its name, the name of its value (none for a
+/// switch), its line in <c>--help</c>, and what it sets, through an <see cref="OptionValue"/> reader that refuses a
+/// value it does not allow. Adding an option is one entry here and one property of <see cref="GameOptions"/>.
+/// Anything refused is an error the caller answers with the usage and exit code 2.
+/// </summary>
 internal static class CommandLine
 {
-    public const string Usage = """
-        Usage: TidyRooms [options]
+    /// <summary>The window's smallest and largest size; the host also keeps it within the screen.</summary>
+    public static readonly (int Width, int Height) MinWindow = (320, 180), MaxWindow = (7680, 4320);
 
-          --data-dir DIR   where settings, logs and caches live (default: the user's data folder, tidy-rooms)
-          --lang CODE      language of the texts (en, zh, ...), instead of the system's
-          --windowed       start in a window
-          --fullscreen     start full screen (F11 or Alt+Enter toggles it while playing)
-          --size WxH       window size in pixels (default 1280x720)
-          --seed N         fix the random numbers, for a repeatable game
-          --room N         start straight in room N (1 to 8)
-          --trace          print every trace and debug line, and every message delivered, with its frame number
-          --ui-dump FILE   keep FILE up to date with what the pointer can touch, in window pixels (JSON)
-          --ads MODE       the desktop's ad network: on (default), off, always (every ad fills),
-                           never (no ad is ever ready) or fail (every load fails); also set in ads.json
-          --ad-video-seconds N
-                           how long a rewarded video plays (default 5)
-          --ads-showcase   open a developer's page that shows each ad kind on request
-          --demo           let the bot play every room from room 1, pressing the buttons a player would
-          --demo-speed X   the demo with the game running X times as fast (0.25 to 4; implies --demo)
-          --gallery        open the art gallery: every room's objects, and each room at its start and finished
-          --gallery-render DIR
-                           write every gallery page as a PNG into DIR, then exit
-          --help           show this text
+    /// <summary>The longest a rewarded video may play, in seconds.</summary>
+    public const int MaxVideoSeconds = 600;
 
-        Keys: Escape goes back, F10 opens the settings, F11 or Alt+Enter toggles full screen.
-        """;
+    /// <summary>Every option, in the order <c>--help</c> lists them; a help text's further lines follow a line break.</summary>
+    private static readonly CommandLineOption[] Options =
+    [
+        new("--data-dir", "DIR", "where settings, logs and caches live (default: the user's data folder, tidy-rooms)",
+            (o, v) => o with { DataDirectory = OptionValue.Folder(v) }),
+        new("--lang", "CODE", $"language of the texts ({string.Join(", ", SettingsTexts.Languages.Select(l => l.Code))}), instead of the system's",
+            (o, v) => o with { Language = Language(v) }),
+        new("--windowed", null, "start in a window", (o, _) => o with { FullScreen = false }),
+        new("--fullscreen", null, "start full screen (F11 or Alt+Enter toggles it while playing)", (o, _) => o with { FullScreen = true }),
+        new("--size", "WxH", $"window size in pixels (default 1280x720, at most {MaxWindow.Width}x{MaxWindow.Height} and the screen's size)",
+            (o, v) => o with { WindowSize = OptionValue.Size(v, MinWindow, MaxWindow) }),
+        new("--seed", "N", "fix the random numbers, for a repeatable game",
+            (o, v) => o with { Seed = OptionValue.WholeNumber(v, int.MinValue, int.MaxValue) }),
+        new("--room", "N", $"start straight in room N (1 to {GameData.RoomCount}), for trying a room: the tutorial\nis skipped (marked done on a fresh data folder) and the map's locks do not apply",
+            (o, v) => o with { Room = OptionValue.WholeNumber(v, 1, GameData.RoomCount) }),
+        new("--trace", null, "print every trace and debug line, and every message delivered, with its frame number",
+            (o, _) => o with { Trace = true }),
+        new("--ui-dump", "FILE", "keep FILE up to date with what the pointer can touch, in window pixels (JSON)",
+            (o, v) => o with { UiDumpFile = OptionValue.FileToWrite(v) }),
+        new("--ads", "MODE", "the desktop's ad network: on (default), off, always (every ad fills),\nnever (no ad is ever ready) or fail (every load fails); also set in ads.json",
+            (o, v) => o with { Ads = OptionValue.OneOf(v, AdNetworkSettings.Modes) }),
+        new("--ad-video-seconds", "N", $"how long a rewarded video plays, 1 to {MaxVideoSeconds} (default 5)",
+            (o, v) => o with { AdVideoSeconds = OptionValue.WholeNumber(v, 1, MaxVideoSeconds, "seconds") }),
+        new("--ads-showcase", null, "open a developer's page that shows each ad kind on request", (o, _) => o with { AdsShowcase = true }),
+        new("--demo", null, "let the bot play every room from room 1, pressing the buttons a player would",
+            (o, _) => o with { Demo = true }),
+        new("--demo-speed", "X", $"the demo with the game running X times as fast ({DemoMode.MinSpeed} to {DemoMode.MaxSpeed}; implies --demo)",
+            (o, v) => o with { Demo = true, DemoSpeed = OptionValue.Number(v, DemoMode.MinSpeed, DemoMode.MaxSpeed) }),
+        new("--gallery", null, "open the art gallery: every room's objects, and each room at its start and finished",
+            (o, _) => o with { Gallery = true }),
+        new("--gallery-render", "DIR", "write every gallery page as a PNG into DIR, then exit",
+            (o, v) => o with { Gallery = true, GalleryRenderDirectory = OptionValue.WritableFolder(v) }),
+        new("--help", null, "show this text", (o, _) => o with { Help = true }, Alias: "-h"),
+    ];
+
+    public static string Usage { get; } = WriteUsage();
 
     /// <summary>The options, or null with <paramref name="error"/> saying what was wrong.</summary>
     public static GameOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -60,82 +64,69 @@ internal static class CommandLine
         error = null;
         for (var i = 0; i < args.Count; i++)
         {
-            var arg = args[i];
-            switch (arg)
+            var option = Array.Find(Options, o => o.Name == args[i] || o.Alias == args[i]);
+            if (option == null)
             {
-                case "--help" or "-h":
-                    options = options with { Help = true };
-                    break;
-                case "--windowed":
-                    options = options with { FullScreen = false };
-                    break;
-                case "--fullscreen":
-                    options = options with { FullScreen = true };
-                    break;
-                case "--trace":
-                    options = options with { Trace = true };
-                    break;
-                case "--ads-showcase":
-                    options = options with { AdsShowcase = true };
-                    break;
-                case "--demo":
-                    options = options with { Demo = true };
-                    break;
-                case "--data-dir" or "--lang" or "--size" or "--seed" or "--room" or "--ui-dump" or "--ads" or "--ad-video-seconds" or "--demo-speed":
-                    var value = i + 1 < args.Count ? args[++i] : null;
-                    if (string.IsNullOrWhiteSpace(value))
-                    {
-                        error = $"{arg} needs a value.";
-                        return null;
-                    }
-                    var next = WithValue(options, arg, value, out error);
-                    if (next == null) return null;
-                    options = next;
-                    break;
-                default:
-                    error = $"Unknown option \"{arg}\".";
+                error = $"Unknown option \"{args[i]}\".";
+                return null;
+            }
+            var value = "";
+            if (option.Value != null)
+            {
+                // An option right behind is a forgotten value, not one that starts with dashes.
+                if (i + 1 >= args.Count || string.IsNullOrWhiteSpace(args[i + 1]) || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    error = $"{option.Name} needs a value: {option.Name} {option.Value}.";
                     return null;
+                }
+                value = args[++i];
+            }
+            try
+            {
+                options = option.Apply(options, value);
+            }
+            catch (OptionValueException e)
+            {
+                error = $"{option.Name} cannot be \"{value}\": it {e.Message}.";
+                return null;
             }
         }
         return options;
     }
 
-    private static GameOptions? WithValue(GameOptions options, string option, string value, out string? error)
+    /// <summary>
+    /// The language to start in: the one asked for where the game has its texts; else, with a line for
+    /// <paramref name="warn"/> that lists the languages there are, English.
+    /// </summary>
+    public static string? StartLanguage(GameOptions options, Action<string> warn)
     {
-        error = null;
-        switch (option)
-        {
-            case "--data-dir":
-                return options with { DataDirectory = Path.GetFullPath(value) };
-            case "--lang":
-                return options with { Language = value };
-            case "--ui-dump":
-                return options with { UiDumpFile = Path.GetFullPath(value) };
-            case "--seed" when int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed):
-                return options with { Seed = seed };
-            case "--room" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var room) && room is >= 1 and <= 8:
-                return options with { Room = room };
-            case "--demo-speed" when float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var speed) && speed is >= DemoMode.MinSpeed and <= DemoMode.MaxSpeed:
-                return options with { Demo = true, DemoSpeed = speed };
-            case "--size" when ParseSize(value) is { } size:
-                return options with { WindowSize = size };
-            case "--ads" when AdNetworkSettings.ParseMode(value) is { } mode:
-                return options with { Ads = mode };
-            case "--ad-video-seconds" when double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds > 0:
-                return options with { AdVideoSeconds = seconds };
-            default:
-                error = $"{option} cannot be \"{value}\".";
-                return null;
-        }
+        if (options.Language is not { } asked || SettingsTexts.Languages.Any(l => l.Code == asked)) return options.Language;
+        var offered = string.Join(", ", SettingsTexts.Languages.Select(l => $"{l.Code} ({l.Name})"));
+        warn($"--lang {asked}: the game has no texts in that language; it speaks {offered}. Starting in English.");
+        return Locale.English.Language;
     }
 
-    /// <summary>"WxH" with both sides at least the window's smallest size.</summary>
-    internal static (int Width, int Height)? ParseSize(string value)
+    private static string Language(string value) =>
+        Locale.Parse(value)?.Language ?? throw new OptionValueException("must be a language code such as en or zh");
+
+    private static string WriteUsage()
     {
-        var parts = value.ToLowerInvariant().Split('x');
-        if (parts.Length != 2) return null;
-        if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)) return null;
-        if (!int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)) return null;
-        return width is >= 320 and <= 16384 && height is >= 180 and <= 16384 ? (width, height) : null;
+        const int column = 19;
+        var text = new StringBuilder("Usage: TidyRooms [options]\n\n");
+        foreach (var option in Options)
+        {
+            var head = option.Value == null ? $"  {option.Name}" : $"  {option.Name} {option.Value}";
+            var lines = option.Help.Split('\n');
+            text.Append(head.Length < column - 1 ? head.PadRight(column) : head + "\n" + new string(' ', column));
+            text.AppendJoin("\n" + new string(' ', column), lines).Append('\n');
+        }
+        text.Append("\nKeys: Escape goes back, F10 opens the settings, F11 or Alt+Enter toggles full screen.");
+        return text.ToString();
     }
 }
+
+/// <summary>
+/// One command-line option. <paramref name="Value"/> names its value in the usage, null for a switch;
+/// <paramref name="Apply"/> gets the value ("" for a switch) and throws <see cref="OptionValueException"/> to refuse it.
+/// </summary>
+internal sealed record CommandLineOption(string Name, string? Value, string Help, Func<GameOptions, string, GameOptions> Apply, string? Alias = null);

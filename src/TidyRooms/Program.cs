@@ -12,7 +12,6 @@ using TidyRooms.Logging;
 using TidyRooms.Platform.Android.Desktop;
 using TidyRooms.Platform.Android.Desktop.Ads;
 
-args = GalleryCommand.Take(args, out var gallery);
 var options = CommandLine.Parse(args, out var error);
 if (options == null)
 {
@@ -26,17 +25,20 @@ if (options.Help)
     return 0;
 }
 
+var gallery = options.Gallery ? new GalleryCommand(options.GalleryRenderDirectory) : null;
 var dataDirectory = options.DataDirectory ?? DataFolder.Default(Environment.GetEnvironmentVariable);
+var languageWarnings = new List<string>();
 var runtime = new Runtime(new RuntimeOptions
 {
     DataDirectory = dataDirectory,
-    Language = options.Language,
+    Language = CommandLine.StartLanguage(options, languageWarnings.Add),
     Random = options.Seed is { } seed ? new SeededRandom(seed) : null,
 });
 runtime.Log.AddSink(new ConsoleLogSink(options.Trace));
 using var logFile = new FileLogSink(dataDirectory);
 runtime.Log.AddSink(logFile);
 if (options.Trace) MessageTrace.Install(runtime);
+languageWarnings.ForEach(runtime.Log.Warning);
 
 using var host = new DesktopHost(runtime, new WindowOptions
 {

@@ -31,9 +31,37 @@ public static partial class DisplayProbe
         }
     }
 
+    /// <summary>The size of the default X screen in pixels; null where it cannot be asked (no display, not Linux).</summary>
+    public static (int Width, int Height)? ScreenSize()
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        try
+        {
+            var display = XOpenDisplay(null);
+            if (display == IntPtr.Zero) return null;
+            var screen = XDefaultScreen(display);
+            var size = (XDisplayWidth(display, screen), XDisplayHeight(display, screen));
+            _ = XCloseDisplay(display);
+            return size;
+        }
+        catch (DllNotFoundException)
+        {
+            return null;
+        }
+    }
+
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
     private static partial IntPtr XOpenDisplay(string? displayName);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(IntPtr display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDefaultScreen(IntPtr display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDisplayWidth(IntPtr display, int screen);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDisplayHeight(IntPtr display, int screen);
 }

@@ -13,4 +13,14 @@ public sealed record WindowOptions
 
     /// <summary>Frames per second to hold to; 0 follows the monitor's refresh rate, negative runs uncapped (benchmarks).</summary>
     public int TargetFps { get; init; }
+
+    /// <summary>These options with the window no larger than the screen, and a line saying so when it had to shrink.</summary>
+    public WindowOptions FitTo((int Width, int Height)? screen, out string? shrunk)
+    {
+        shrunk = null;
+        if (screen is not { } size || size.Width <= 0 || size.Height <= 0 || (Width <= size.Width && Height <= size.Height)) return this;
+        var fitted = this with { Width = Math.Min(Width, size.Width), Height = Math.Min(Height, size.Height) };
+        shrunk = $"A window of {Width}x{Height} does not fit the screen ({size.Width}x{size.Height}); it opens at {fitted.Width}x{fitted.Height}.";
+        return fitted;
+    }
 }

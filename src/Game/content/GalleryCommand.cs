@@ -20,24 +20,8 @@ public sealed class GalleryCommand
     private Action<string>? _capture;
     private int _frames;
 
-    private GalleryCommand(string? renderDirectory) => _renderDirectory = renderDirectory;
-
-    /// <summary>
-    /// Takes the gallery's options out of the command line; null when there are none. An option without its folder
-    /// is left in place for the command line to refuse.
-    /// </summary>
-    public static string[] Take(string[] args, out GalleryCommand? command)
-    {
-        command = null;
-        var rest = new List<string>();
-        for (var i = 0; i < args.Length; i++)
-        {
-            if (args[i] == "--gallery") command = new GalleryCommand(null);
-            else if (args[i] == "--gallery-render" && i + 1 < args.Length) command = new GalleryCommand(Path.GetFullPath(args[++i]));
-            else rest.Add(args[i]);
-        }
-        return [.. rest];
-    }
+    /// <summary>The gallery in the window, or, with <paramref name="renderDirectory"/>, written into that folder.</summary>
+    public GalleryCommand(string? renderDirectory) => _renderDirectory = renderDirectory;
 
     /// <summary>
     /// Opens the gallery scene. <paramref name="capture"/> saves the window as it was last shown to a PNG file.

@@ -39,6 +39,24 @@ public sealed record AdNetworkSettings
     public AdNetworkSettings WithOptions(AdNetworkMode? mode, double? videoSeconds) =>
         this with { Mode = mode ?? Mode, VideoSeconds = videoSeconds ?? VideoSeconds };
 
+    /// <summary>What the network does with these settings, for the start line: "on, fill rate 0.9, loads in 1–2 s, videos of 5 s".</summary>
+    public string Describe()
+    {
+        var loads = FormattableString.Invariant($"loads in {MinLoadSeconds:0.##}–{MaxLoadSeconds:0.##} s");
+        var videos = FormattableString.Invariant($"videos of {VideoSeconds:0.##} s");
+        var what = Mode switch
+        {
+            AdNetworkMode.On => FormattableString.Invariant($"on, fill rate {FillRate:0.##}, {loads}, {videos}"),
+            AdNetworkMode.Always => $"always (every load fills), {loads}, {videos}",
+            AdNetworkMode.Never => "never (loads never finish: no ad is ever ready)",
+            AdNetworkMode.Fail => $"fail (every load fails), {loads}",
+            _ => "off (the game has no ads)",
+        };
+        return ForcedFailures > 0 && Mode is AdNetworkMode.On or AdNetworkMode.Always
+            ? FormattableString.Invariant($"{what}; the first {ForcedFailures} loads of each kind fail")
+            : what;
+    }
+
     /// <summary>What is wrong with these settings, or null when they make sense.</summary>
     public string? Problem() =>
         FillRate is < 0 or > 1 ? "fillRate must lie between 0 and 1"
@@ -51,14 +69,13 @@ public sealed record AdNetworkSettings
     /// <summary>The wait before retry number <paramref name="failures"/> (1 for the first failure).</summary>
     public double RetryDelay(int failures) => Math.Min(MaxRetrySeconds, RetrySeconds * Math.Pow(2, Math.Max(0, failures - 1)));
 
-    /// <summary>"on", "off", "always", "never" or "fail"; null for anything else.</summary>
-    public static AdNetworkMode? ParseMode(string text) => text.Trim().ToLowerInvariant() switch
+    /// <summary>The words for the modes, as <c>--ads</c> and ads.json spell them.</summary>
+    public static readonly IReadOnlyDictionary<string, AdNetworkMode> Modes = new Dictionary<string, AdNetworkMode>(StringComparer.Ordinal)
     {
-        "on" => AdNetworkMode.On,
-        "off" => AdNetworkMode.Off,
-        "always" => AdNetworkMode.Always,
-        "never" => AdNetworkMode.Never,
-        "fail" => AdNetworkMode.Fail,
-        _ => null,
+        ["on"] = AdNetworkMode.On,
+        ["off"] = AdNetworkMode.Off,
+        ["always"] = AdNetworkMode.Always,
+        ["never"] = AdNetworkMode.Never,
+        ["fail"] = AdNetworkMode.Fail,
     };
 }

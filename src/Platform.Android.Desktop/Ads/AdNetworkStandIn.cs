@@ -38,8 +38,7 @@ public static class AdNetworkStandIn
             .StaticMethod("isRewardVideoAdLoaded", args => Loaded(network, AdKind.RewardVideo, args))
             .StaticMethod("showRewardVideoAd", args => Checked(args, 1, network.ShowRewardVideo))
             .StaticMethod("destroyRewardVideoAd", args => Checked(args, 1, () => network.Destroy(AdKind.RewardVideo)));
-        runtime.Log.Info($"Ad network: {settings.Mode.ToString().ToLowerInvariant()}, fill rate {settings.FillRate:0.##}, " +
-            $"loads in {settings.MinLoadSeconds:0.##}–{settings.MaxLoadSeconds:0.##} s, videos of {settings.VideoSeconds:0.##} s.");
+        runtime.Log.Info($"Ad network: {settings.Describe()}.");
         return network;
     }
 

@@ -20,13 +20,18 @@ public sealed class StartFailureTests
         Assert.StartsWith("No display:", line, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void An_unknown_option_prints_the_usage_and_exits_2()
+    [Theory]
+    [InlineData("Unknown option \"--no-such-option\".", "--no-such-option")]
+    [InlineData("--gallery-render needs a value: --gallery-render DIR.", "--gallery-render")]
+    [InlineData("--gallery-render cannot be \"/proc\": it must be a folder that can be written", "--gallery-render", "/proc")]
+    [InlineData("--ad-video-seconds cannot be \"1e308\": it must be a whole number of seconds from 1 to 600.", "--ad-video-seconds", "1e308")]
+    public void A_refused_option_prints_why_and_the_usage_and_exits_2(string message, params string[] args)
     {
-        using var game = GameProcess.Start(null, "--no-such-option");
+        using var game = GameProcess.Start(null, args);
 
         Assert.Equal(2, game.WaitForExit(Timeout));
-        Assert.Contains("Unknown option \"--no-such-option\".", game.Lines);
+        Assert.StartsWith(message, game.Lines[0], StringComparison.Ordinal);
         Assert.Contains(game.Lines, l => l.Contains("--ui-dump FILE", StringComparison.Ordinal));
+        Assert.DoesNotContain(game.Lines, l => l.TrimStart().StartsWith("at ", StringComparison.Ordinal));
     }
 }

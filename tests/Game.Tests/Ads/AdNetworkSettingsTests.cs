@@ -56,12 +56,19 @@ public sealed class AdNetworkSettingsTests : IDisposable
     public void Each_failure_in_a_row_doubles_the_wait_up_to_a_minute(int failures, double seconds) =>
         Assert.Equal(seconds, new AdNetworkSettings().RetryDelay(failures));
 
+    [Fact]
+    public void Every_mode_has_its_word_as_ads_json_spells_it()
+    {
+        Assert.Equal(Enum.GetValues<AdNetworkMode>(), AdNetworkSettings.Modes.Values);
+        Assert.All(AdNetworkSettings.Modes, m => Assert.Equal(m.Key, m.Value.ToString().ToLowerInvariant()));
+    }
+
     [Theory]
-    [InlineData("on", AdNetworkMode.On)]
-    [InlineData("OFF", AdNetworkMode.Off)]
-    [InlineData(" always", AdNetworkMode.Always)]
-    [InlineData("never", AdNetworkMode.Never)]
-    [InlineData("fail", AdNetworkMode.Fail)]
-    [InlineData("maybe", null)]
-    public void The_mode_option_reads_its_five_words(string text, AdNetworkMode? mode) => Assert.Equal(mode, AdNetworkSettings.ParseMode(text));
+    [InlineData(AdNetworkMode.On, 0, "on, fill rate 0.9, loads in 1–2 s, videos of 5 s")]
+    [InlineData(AdNetworkMode.Always, 0, "always (every load fills), loads in 1–2 s, videos of 5 s")]
+    [InlineData(AdNetworkMode.Always, 2, "always (every load fills), loads in 1–2 s, videos of 5 s; the first 2 loads of each kind fail")]
+    [InlineData(AdNetworkMode.Never, 2, "never (loads never finish: no ad is ever ready)")]
+    [InlineData(AdNetworkMode.Fail, 0, "fail (every load fails), loads in 1–2 s")]
+    public void The_start_line_says_what_the_mode_means(AdNetworkMode mode, int forcedFailures, string line) =>
+        Assert.Equal(line, new AdNetworkSettings { Mode = mode, ForcedFailures = forcedFailures }.Describe());
 }

@@ -1,0 +1,26 @@
+using TidyRooms.Platform.Android.Desktop.Ads;
+
+namespace TidyRooms;
+
+/// <summary>What the command line asked for; <see cref="CommandLine"/> fills it, every value already checked.</summary>
+internal sealed record GameOptions
+{
+    public string? DataDirectory { get; init; }
+    public string? Language { get; init; }
+    public bool? FullScreen { get; init; }
+    public (int Width, int Height) WindowSize { get; init; } = (1280, 720);
+    public int? Seed { get; init; }
+    public int? Room { get; init; }
+    public bool Trace { get; init; }
+    public string? UiDumpFile { get; init; }
+    public bool Help { get; init; }
+    public AdNetworkMode? Ads { get; init; }
+    public int? AdVideoSeconds { get; init; }
+    public bool AdsShowcase { get; init; }
+    public bool Demo { get; init; }
+    public float DemoSpeed { get; init; } = 1;
+    public bool Gallery { get; init; }
+
+    /// <summary>The folder <c>--gallery-render</c> writes its pages into; null shows the gallery in the window.</summary>
+    public string? GalleryRenderDirectory { get; init; }
+}

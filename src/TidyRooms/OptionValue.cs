@@ -1,0 +1,103 @@
+using System.Globalization;
+
+namespace TidyRooms;
+
+/// <summary>
+/// Readers for the values of command-line options. Each returns the value or throws
+/// <see cref="OptionValueException"/> with what is allowed ("must be between 0.25 and 4"), which
+/// <see cref="CommandLine"/> puts after the option and the value it was given.
+/// </summary>
+internal static class OptionValue
+{
+    public static int WholeNumber(string value, int min, int max, string unit = "")
+    {
+        var what = unit.Length == 0 ? "a whole number" : $"a whole number of {unit}";
+        if (int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number) && number >= min && number <= max)
+        {
+            return number;
+        }
+        throw new OptionValueException(min == int.MinValue ? $"must be {what}" : $"must be {what} from {Show(min)} to {Show(max)}");
+    }
+
+    public static float Number(string value, float min, float max)
+    {
+        // NaN fails both comparisons, and "Infinity" lies outside any range given here.
+        if (float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var number) && number >= min && number <= max)
+        {
+            return number;
+        }
+        throw new OptionValueException($"must be between {Show(min)} and {Show(max)}");
+    }
+
+    public static T OneOf<T>(string value, IReadOnlyDictionary<string, T> choices) =>
+        choices.TryGetValue(value.Trim().ToLowerInvariant(), out var chosen)
+            ? chosen
+            : throw new OptionValueException($"must be one of {string.Join(", ", choices.Keys)}");
+
+    /// <summary>"WxH" within the given bounds, both sides.</summary>
+    public static (int Width, int Height) Size(string value, (int Width, int Height) min, (int Width, int Height) max)
+    {
+        var parts = value.ToLowerInvariant().Split('x');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            && width >= min.Width && width <= max.Width && height >= min.Height && height <= max.Height)
+        {
+            return (width, height);
+        }
+        throw new OptionValueException($"must be WIDTHxHEIGHT from {min.Width}x{min.Height} to {max.Width}x{max.Height}");
+    }
+
+    /// <summary>A folder, which need not exist yet; its full path.</summary>
+    public static string Folder(string value)
+    {
+        var path = FullPath(value);
+        if (File.Exists(path)) throw new OptionValueException("is a file, not a folder");
+        return path;
+    }
+
+    /// <summary>A folder that is made now if it is missing and that takes a file; its full path.</summary>
+    public static string WritableFolder(string value)
+    {
+        var path = Folder(value);
+        var probe = Path.Combine(path, $".write-test-{Environment.ProcessId}");
+        try
+        {
+            Directory.CreateDirectory(path);
+            File.WriteAllBytes(probe, []);
+            File.Delete(probe);
+            return path;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new OptionValueException($"must be a folder that can be written ({e.Message})");
+        }
+    }
+
+    /// <summary>A file to write, in a folder that exists; its full path.</summary>
+    public static string FileToWrite(string value)
+    {
+        var path = FullPath(value);
+        if (Directory.Exists(path)) throw new OptionValueException("is a folder, not a file");
+        var folder = Path.GetDirectoryName(path);
+        if (folder != null && !Directory.Exists(folder)) throw new OptionValueException($"must be in a folder that exists, and {folder} does not");
+        return path;
+    }
+
+    private static string FullPath(string value)
+    {
+        try
+        {
+            return Path.GetFullPath(value);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new OptionValueException($"is not a path ({e.Message})");
+        }
+    }
+
+    private static string Show(float number) => number.ToString(CultureInfo.InvariantCulture);
+}
+
+/// <summary>An option's value is not one it allows; the message says what is allowed.</summary>
+internal sealed class OptionValueException(string allowed) : Exception(allowed);
