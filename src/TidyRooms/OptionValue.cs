@@ -74,13 +74,15 @@ internal static class OptionValue
         }
     }
 
-    /// <summary>A file to write, in a folder that exists; its full path.</summary>
+    /// <summary>A file to write, whose folder is made when it is missing; its full path.</summary>
     public static string FileToWrite(string value)
     {
         var path = FullPath(value);
         if (Directory.Exists(path)) throw new OptionValueException("is a folder, not a file");
-        var folder = Path.GetDirectoryName(path);
-        if (folder != null && !Directory.Exists(folder)) throw new OptionValueException($"must be in a folder that exists, and {folder} does not");
+        for (var folder = Path.GetDirectoryName(path); folder != null; folder = Path.GetDirectoryName(folder))
+        {
+            if (File.Exists(folder)) throw new OptionValueException($"must be in a folder, and {folder} is a file");
+        }
         return path;
     }
 

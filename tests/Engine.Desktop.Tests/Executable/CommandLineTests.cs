@@ -67,7 +67,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--room cannot be \"0\": it must be a whole number from 1 to 8.", "--room", "0")]
     [InlineData("--room cannot be \"9\"", "--room", "9")]
     [InlineData("--ui-dump cannot be \"{dir}\": it is a folder, not a file.", "--ui-dump", "{dir}")]
-    [InlineData("--ui-dump cannot be \"{dir}/missing/ui.json\": it must be in a folder that exists", "--ui-dump", "{dir}/missing/ui.json")]
+    [InlineData("--ui-dump cannot be \"{file}/ui.json\": it must be in a folder, and {file} is a file.", "--ui-dump", "{file}/ui.json")]
     [InlineData("--ads cannot be \"maybe\": it must be one of on, off, always, never, fail.", "--ads", "maybe")]
     [InlineData("--ad-video-seconds cannot be \"1e308\": it must be a whole number of seconds from 1 to 600.", "--ad-video-seconds", "1e308")]
     [InlineData("--ad-video-seconds cannot be \"1e9\"", "--ad-video-seconds", "1e9")]
