@@ -18,7 +18,6 @@ public sealed partial class CleaningTool
     private IEnumerator CleanAndMoveBack(Vector3 poz2)
     {
         RoomScene.bTaskAnim = true;
-        bCleaning = true;
         yield return ItemMotion.Glide(Transform, poz2, ItemMotion.SixSteps);
         yield return Wait.Seconds(Landing);
         yield return Wait.EndOfFrame;
@@ -34,7 +33,6 @@ public sealed partial class CleaningTool
         activeToolNo = 0;
         if (bIskoriscen) StartParent.Parent!.Find(ToolSlotLook.InactiveName)!.GameObject.RequireComponent<Image>().Enabled = true;
         yield return Wait.Seconds(Settle);
-        bCleaning = false;
     }
 
     private IEnumerator MoveBack()

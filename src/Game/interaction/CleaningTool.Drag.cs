@@ -9,7 +9,6 @@ public sealed partial class CleaningTool : IBeginDragHandler, IDragHandler
     public void OnBeginDrag(PointerEventData eventData)
     {
         if (GameData.bOutOfTime) return;
-        bCleaning = false;
         if (Item.TutorialRuns && (ToolNo != 1 || Tutorial.TutorialPhase != 2)) return;
         // Tools rest with the room's objects while play is held.
         if (bIskoriscen || bDrag || RoomScene.bPause) return;

@@ -46,7 +46,7 @@ public sealed partial class CleaningTool : IEndDragHandler
             if (RoomScene.ToolActionsLeft[ToolNo - 1] <= 0) bIskoriscen = true;
         }
         if (ScrubTrigger(toolType) is { } trigger) Scrubber.SetTrigger(trigger);
-        StartRoutine(nameof(CleanAndMoveBack), CleaningSpot(toolType, dirt[^1].Transform.Position));
+        Runs.Add(StartRoutine(nameof(CleanAndMoveBack), CleaningSpot(toolType, dirt[^1].Transform.Position)));
         if (Item.TutorialRuns && Tutorial.TutorialPhase == 2) Tutorial.TutorialPhase = 3;
     }
 

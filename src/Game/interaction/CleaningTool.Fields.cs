@@ -43,5 +43,8 @@ public sealed partial class CleaningTool : Component
     public static int activeToolNo;
 
     /// <summary>A cleaning run is in progress; the clock will not time out meanwhile.</summary>
-    public static bool bCleaning;
+    public static bool bCleaning => Runs.Any;
+
+    /// <summary>The cleaning runs still in progress: a refused grab of another tool never ends one early.</summary>
+    internal static readonly RunningRoutines Runs = new();
 }

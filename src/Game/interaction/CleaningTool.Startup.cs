@@ -11,7 +11,6 @@ public sealed partial class CleaningTool
 
     protected override void Start()
     {
-        bCleaning = false;
         bDrag = false;
         activeToolNo = 0;
         recTransform = (RectTransform)Transform;

@@ -26,14 +26,13 @@ public sealed partial class Item
     {
         if (bRotated) return;
         bRotated = true;
-        StartRoutine(RotateSprite(RotateDelay, RotateTime));
+        StartCompletion(RotateSprite(RotateDelay, RotateTime));
     }
 
     public IEnumerator RotateSprite(float waitTime, float rotateTime)
     {
         bTaskCompleted = true;
         RoomScene.bTaskAnim = true;
-        bCleaning = true;
         SetGlow();
         HoldIfLastTask();
         yield return Wait.Seconds(waitTime);
@@ -55,7 +54,6 @@ public sealed partial class Item
         Enabled = false;
         ReleaseGlow();
         yield return Wait.Seconds(SettleTime);
-        bCleaning = false;
     }
 
     public void ChangeSprite()
@@ -76,16 +74,14 @@ public sealed partial class Item
         RoomScene.bTaskAnim = true;
         ReportCompletion();
         SoundManager.Instance?.Play_ToolClick();
-        StartRoutine(nameof(CiscenjeJeUToku));
+        StartCompletion(nameof(CiscenjeJeUToku));
         Renderer.Enabled = false;
     }
 
     /// <summary>Keeps the room busy while the swap settles, then removes the old object with what was put inside it.</summary>
     private IEnumerator CiscenjeJeUToku()
     {
-        bCleaning = true;
         yield return Wait.Seconds(ChangeLinger);
-        bCleaning = false;
         if (!Renderer.Enabled) Runtime.Destroy(GameObject);
     }
 
@@ -101,7 +97,7 @@ public sealed partial class Item
         RoomScene.bTaskAnim = true;
         SetGlow();
         Collider.Enabled = false;
-        StartRoutine(FadeOutSprite(0f, EraseFadeTime));
+        StartCompletion(FadeOutSprite(0f, EraseFadeTime));
     }
 
     private static float Radians(float degrees) => degrees * MathF.PI / 180f;

@@ -22,7 +22,6 @@ public sealed partial class Item : IBeginDragHandler, IDragHandler
         SoundManager.Instance?.Play_ToolClick();
         if (!IsDraggable) return;
 
-        bCleaning = false;
         bDrag = true;
         diffPos = Transform.Position - ItemMotion.PointerWorld(Runtime, screen, 0f);
         diffPos.Z = 0f;

@@ -37,7 +37,7 @@ public sealed partial class Item : IEndDragHandler
             return;
         }
         bTaskCompleted = true;
-        StartRoutine(FadeOutSprite(0f, ThrowFadeTime));
+        StartCompletion(FadeOutSprite(0f, ThrowFadeTime));
     }
 
     private void DropOnPlace()
@@ -50,7 +50,7 @@ public sealed partial class Item : IEndDragHandler
                 Miss();
                 return;
             }
-            StartRoutine(nameof(SnapToPosition));
+            StartCompletion(nameof(SnapToPosition));
             if (Tutorial.TutorialPhase == 7) Tutorial.TutorialPhase = 8;
             return;
         }
@@ -60,7 +60,7 @@ public sealed partial class Item : IEndDragHandler
             if (!IsFreeAndNear(alternativeEndPositions[i])) continue;
             EndPosition = alternativeEndPositions[i];
             selectedAltTemplateName = RoomCatalogue.List(alternativeTemplatesName)[i];
-            StartRoutine(nameof(SnapToPosition));
+            StartCompletion(nameof(SnapToPosition));
             return;
         }
         Miss();

@@ -20,12 +20,11 @@ public sealed partial class Item
     public void FadeOut_CleaningTool()
     {
         Collider.Enabled = false;
-        StartRoutine(FadeOutSprite(CleanedFadeDelay, CleanedFadeTime));
+        StartCompletion(FadeOutSprite(CleanedFadeDelay, CleanedFadeTime));
     }
 
     public IEnumerator FadeOutSprite(float waitTime, float fadeTime)
     {
-        bCleaning = true;
         HoldIfLastTask();
         yield return Wait.Seconds(waitTime);
 
@@ -43,7 +42,6 @@ public sealed partial class Item
         ReportCompletion();
         ReleaseGlow();
         yield return Wait.Seconds(SettleTime);
-        bCleaning = false;
         Runtime.Destroy(GameObject);
     }
 

@@ -7,7 +7,10 @@ namespace TidyRooms.Game;
 public sealed partial class Item : Component
 {
     /// <summary>Some item's completion routine is running; the clock will not time out meanwhile.</summary>
-    public static bool bCleaning;
+    public static bool bCleaning => Completions.Any;
+
+    /// <summary>Every item's completion routine that still runs: touching another object never ends one early.</summary>
+    internal static readonly RunningRoutines Completions = new();
 
     /// <summary>Done, or finishing: every touch is ignored from then on.</summary>
     public bool bTaskCompleted;

@@ -16,7 +16,6 @@ public sealed partial class Item
 
     private IEnumerator SnapToPosition()
     {
-        bCleaning = true;
         bTaskCompleted = true;
         RoomScene.bTaskAnim = true;
         HoldIfLastTask();
@@ -34,7 +33,6 @@ public sealed partial class Item
             twin.Transform.LocalRotation += endRotation;
             RegisterWithHolder(twin);
             Renderer.Enabled = false;
-            bCleaning = false;
             ReleaseGlow();
             Runtime.Destroy(GameObject);
             yield break;
@@ -53,7 +51,6 @@ public sealed partial class Item
 
         ReleaseGlow();
         yield return Wait.Seconds(SettleTime);
-        bCleaning = false;
     }
 
     /// <summary>The finished look from the room's template of that name, sitting in <see cref="EndPosition"/> and never touchable.</summary>

@@ -24,7 +24,6 @@ public sealed partial class Item : IPointerClickHandler
 
     protected override void Start()
     {
-        bCleaning = false;
         sortingOrder = Renderer.SortingOrder;
         ItemHoverLabel.Ensure(Runtime);
         if (itemActionType == ItemActionType.clean) ItemDirtOutline.Attach(this);

@@ -54,6 +54,7 @@ public sealed partial class RoomScene
             // Set to, not increased by: the clock ran out.
             GameData.TimeLeft = GameData.VideoBonusTime;
             GameData.bOutOfTime = false;
+            _levelEnded = false;
             menuManager.ClosePopUpMenu(PopUpWatchVideoForTime);
         }
         menuWatchVideoName = "";

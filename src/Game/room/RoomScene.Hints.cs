@@ -51,7 +51,6 @@ public sealed partial class RoomScene
 
             if (GameData.HintsLeft != 0)
             {
-                txtHintsLeft.Value = GameData.HintsLeft.ToString(CultureInfo.InvariantCulture);
                 ShowHintsLeft();
             }
             else
@@ -139,8 +138,10 @@ public sealed partial class RoomScene
         menuManager.ClosePopUpMenu(PopUpVideoNotAvailable);
     }
 
+    /// <summary>The badge's pips and number, for a hint used and for one a video brought alike.</summary>
     private void ShowHintsLeft()
     {
+        txtHintsLeft.Value = GameData.HintsLeft.ToString(CultureInfo.InvariantCulture);
         imgHintsLeft.Sprite = hintsLeft[GameData.HintsLeft];
         ShowBadge(GameData.HintsLeft > 0);
     }

@@ -19,6 +19,8 @@ public sealed partial class RoomScene
     /// <summary>The level timer's "OutOfTime".</summary>
     public void OutOfTime()
     {
+        if (_levelEnded) return;
+        _levelEnded = true;
         bPause = true;
         if (AdsManager.Instance?.isVideoAvaiable() != true) ShowLevelFailed();
         else menuManager.ShowPopUpMenu(PopUpWatchVideoForTime);

@@ -21,8 +21,17 @@ public sealed partial class RoomScene
     /// <summary>After room 8 is won: there is no next level.</summary>
     public GameObject PopUpWIN = null!;
 
+    /// <summary>The last task was counted or the clock ran out; more time from a video opens the level again.</summary>
+    private bool _levelEnded;
+
     public void TaskCompleted(Vector3 itemPos)
     {
+        // The level is won or timed out already: it ends once, so a report from a routine that outlived it changes nothing.
+        if (_levelEnded)
+        {
+            Runtime.Log.Debug($"task report after the end of level {GameData.CurrentLevel} ignored");
+            return;
+        }
         SoundManager.Instance?.Play_TaskCompleted();
         psController.ShootPS(itemPos, animTasks.Transform.Position);
         GameData.CompletedTasks += 1;
@@ -33,6 +42,7 @@ public sealed partial class RoomScene
         else
         {
             GameData.CompletedTasks = GameData.TotalTasks;
+            _levelEnded = true;
             bPause = true;
             animTasks.SetTrigger(AllTasksCompletedTrigger);
             StartRoutine(nameof(End));

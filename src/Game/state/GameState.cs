@@ -33,12 +33,12 @@ public static class GameState
         RoomScene.bMoreOptionsMenu = false;
         RoomScene.ToolActionsLeft = new int[3];
 
-        Item.bCleaning = false;
+        Item.Completions.Clear();
         Item.TopBorder = 0f;
         Item.LeftBorder = 0f;
 
         CleaningTool.activeToolNo = 0;
-        CleaningTool.bCleaning = false;
+        CleaningTool.Runs.Clear();
 
         Tutorial.bTutorial = false;
         Tutorial.Instance = null;

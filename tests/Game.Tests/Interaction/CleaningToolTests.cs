@@ -118,6 +118,25 @@ public sealed class CleaningToolTests
         Assert.Equal(1, room.Audio.Plays(SoundNames.ToolClick));
     }
 
+    [Fact]
+    public void A_refused_grab_of_another_tool_while_one_scrubs_leaves_the_room_busy()
+    {
+        using var room = RoomHands.Open(1);
+        var cobweb = Cobwebs(room)[0];
+        room.DragOnto(room.Tool(1).GameObject, cobweb.Transform.Position);
+        room.Test.StepSeconds(0.3);
+        Assert.True(CleaningTool.bCleaning);
+
+        var brush = room.Tool(2);
+        room.DragOnto(brush.GameObject, brush.StartPosition + new Vector3(1f, 1f, 0f));
+        Assert.False(brush.bDrag);
+        Assert.Equal(1, CleaningTool.activeToolNo);
+        Assert.True(CleaningTool.bCleaning);
+
+        room.Test.StepSeconds(4);
+        Assert.False(CleaningTool.bCleaning);
+    }
+
     /// <summary>A world position read back through the parent chain differs from the one set in its last bits.</summary>
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"{actual}, expected {expected}");

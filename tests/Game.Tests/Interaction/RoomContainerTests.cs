@@ -8,13 +8,6 @@ public sealed class RoomContainerTests
 {
     private static readonly string[] Clothes = ["Benkica", "Sweater", "Sock2", "Sock1", "Shorts"];
 
-    private static void PutAway(RoomHands room, string name)
-    {
-        var item = room.Item(name);
-        room.DragOnto(item.GameObject, item.EndPosition!.Position);
-        room.Test.StepSeconds(1);
-    }
-
     [Fact]
     public void A_sweater_put_in_the_drawer_goes_with_the_drawer_and_is_listed_by_it()
     {
@@ -22,7 +15,7 @@ public sealed class RoomContainerTests
         var sweater = room.Item("Sweater");
         var place = sweater.EndPosition!;
 
-        PutAway(room, "Sweater");
+        room.PutAway("Sweater");
 
         var drawer = room.Item("Drawer");
         Assert.Same(drawer.Transform, sweater.Transform.Parent);
@@ -35,7 +28,7 @@ public sealed class RoomContainerTests
     public void The_drawer_with_four_of_its_five_refuses_and_with_all_five_fades_away_with_them()
     {
         using var room = RoomHands.Open(1);
-        foreach (var name in Clothes[..4]) PutAway(room, name);
+        foreach (var name in Clothes[..4]) room.PutAway(name);
         var drawer = room.Item("Drawer");
         var done = GameData.CompletedTasks;
 
@@ -45,7 +38,7 @@ public sealed class RoomContainerTests
         Assert.False(drawer.bTaskCompleted);
         Assert.Equal(done, GameData.CompletedTasks);
 
-        PutAway(room, Clothes[4]);
+        room.PutAway(Clothes[4]);
         var inside = drawer.Transform.Children.Select(c => c.GameObject).ToList();
         var clicks = room.Audio.Plays(SoundNames.ToolClick);
         room.Tap(drawer.GameObject);

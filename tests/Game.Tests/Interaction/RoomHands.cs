@@ -1,5 +1,6 @@
 using System.Numerics;
 using TidyRooms.Engine.Core;
+using TidyRooms.Engine.Diagnostics;
 using TidyRooms.Game.Bot;
 using TidyRooms.Game.Tests.Audio;
 using TidyRooms.Game.Tests.Room;
@@ -20,6 +21,7 @@ internal sealed class RoomHands : IDisposable
         Test = RoomTestRuntime.Open(room);
         Audio = new RecordingAudio(Runtime.Time);
         Runtime.Audio = Audio;
+        Runtime.Log.AddSink(Log);
         Test.StepSeconds(2.1);
     }
 
@@ -28,6 +30,9 @@ internal sealed class RoomHands : IDisposable
     public RoomTestRuntime Test { get; }
     public Runtime Runtime => Test.Runtime;
     public RecordingAudio Audio { get; }
+
+    /// <summary>Every line the room logged, the trace among them.</summary>
+    public MemoryLogSink Log { get; } = new();
 
     public Item Item(string name) => Runtime.FindObjectsOfType<Item>().Single(i => i.Name == name && i.Enabled);
 
@@ -54,6 +59,14 @@ internal sealed class RoomHands : IDisposable
         }
         pointer.Release();
         Test.Step(1);
+    }
+
+    /// <summary>Drags the object onto its own place and lets it settle there for a second.</summary>
+    public void PutAway(string name)
+    {
+        var item = Item(name);
+        DragOnto(item.GameObject, item.EndPosition!.Position);
+        Test.StepSeconds(1);
     }
 
     public void Tap(GameObject thing)

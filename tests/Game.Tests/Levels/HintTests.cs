@@ -110,6 +110,23 @@ public sealed class HintTests
     }
 
     [Fact]
+    public void The_badge_shows_the_number_a_video_brings_even_when_it_showed_another()
+    {
+        using var test = LevelFixture.Playing(1, videoReady: true);
+        GameData.HintsLeft = 0;
+        test.Room.ShowHint();
+        // a hint picked up elsewhere while the video plays, which the badge never showed
+        GameData.HintsLeft = 1;
+
+        test.Sdk.VideoListener!.Invoke("onAdRewarded", "reward", 1f);
+        test.Step(1);
+
+        Assert.Equal(2, GameData.HintsLeft);
+        Assert.Equal("2", test.Room.txtHintsLeft.Value);
+        Assert.True(test.Room.txtHintsLeft.Enabled);
+    }
+
+    [Fact]
     public void At_three_hints_a_video_only_releases_play()
     {
         using var test = LevelFixture.Playing(1);

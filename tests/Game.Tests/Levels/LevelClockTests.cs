@@ -71,8 +71,8 @@ public sealed class LevelClockTests
     public void Time_out_waits_for_a_cleaning_action_to_finish(bool toolCleaning, bool itemCleaning)
     {
         using var test = LevelFixture.Playing(1);
-        CleaningTool.bCleaning = toolCleaning;
-        Item.bCleaning = itemCleaning;
+        var running = new StillRunning(test.Room, toolCleaning ? CleaningTool.Runs : Item.Completions);
+        Assert.True(CleaningTool.bCleaning == toolCleaning && Item.bCleaning == itemCleaning);
 
         test.RunOutOfTime();
         test.StepSeconds(2);
@@ -80,8 +80,7 @@ public sealed class LevelClockTests
         Assert.DoesNotContain(nameof(RoomScene.OutOfTime), test.CameraMessages);
         Assert.False(GameData.bOutOfTime);
 
-        CleaningTool.bCleaning = false;
-        Item.bCleaning = false;
+        running.Dispose();
         test.StepSeconds(1.05);
         Assert.Single(test.CameraMessages, nameof(RoomScene.OutOfTime));
         Assert.True(GameData.bOutOfTime);

@@ -40,13 +40,35 @@ public sealed class TaskProgressTests
     }
 
     [Fact]
-    public void A_late_report_after_the_last_task_never_counts_above_the_total()
+    public void A_report_after_the_last_task_neither_counts_nor_ends_the_level_a_second_time()
     {
         using var test = LevelFixture.Playing(1);
-        test.CompleteTasks(25);
+        test.CompleteTasks(24);
+        test.StepSeconds(0.5);
+        test.CompleteTasks(1);
+        test.StepSeconds(2);
 
         Assert.Equal(GameData.TotalTasks, GameData.CompletedTasks);
         Assert.Equal("24", test.Room.txtCompletedTasks.Value);
+        Assert.Equal(["level won 1", "unlocked 2"], test.Traces.Where(t => t.StartsWith("level", StringComparison.Ordinal) || t.StartsWith("unlocked", StringComparison.Ordinal)));
+        Assert.Single(test.Traces, "popup shown \"PopUpLevelCompleted\"");
+        Assert.True(LevelFixture.IsOpen(test.Room.PopUpLevelCompleted));
+    }
+
+    [Fact]
+    public void A_report_after_the_clock_ran_out_leaves_the_failed_level_as_it_is()
+    {
+        using var test = LevelFixture.Playing(1);
+        test.CompleteTasks(23);
+        test.RunOutOfTime();
+        test.CompleteTasks(1);
+        test.StepSeconds(2);
+
+        Assert.Equal(23, GameData.CompletedTasks);
+        Assert.Equal("23", test.Room.txtCompletedTasks.Value);
+        Assert.Equal(["level failed 1"], test.Traces.Where(t => t.StartsWith("level", StringComparison.Ordinal) || t.StartsWith("unlocked", StringComparison.Ordinal)));
+        Assert.True(LevelFixture.IsOpen(test.Room.PopUpLevelFailed));
+        Assert.Equal(1, GameData.LastLevel);
     }
 
     [Fact]

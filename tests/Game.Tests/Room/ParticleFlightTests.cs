@@ -54,7 +54,7 @@ public sealed class ParticleFlightTests
     {
         using var test = RoomTestRuntime.Open(1);
         RoomScene.bTaskAnim = true;
-        CleaningTool.bCleaning = true;
+        var cleaning = new Levels.StillRunning(test.Room, CleaningTool.Runs);
 
         test.Room.TaskCompleted(Finished);
         test.StepSeconds(0.55 + 0.35);
@@ -62,7 +62,7 @@ public sealed class ParticleFlightTests
         test.StepSeconds(0.4);
         Assert.True(RoomScene.bTaskAnim);
 
-        CleaningTool.bCleaning = false;
+        cleaning.Dispose();
         test.Room.TaskCompleted(Finished);
         test.StepSeconds(0.55 + 0.35);
         Assert.False(RoomScene.bTaskAnim);
