@@ -30,6 +30,9 @@ public sealed class MapScene : Component
     public MenuManager? menuManager;
     public CanvasGroup? BlockAll;
 
+    /// <summary>A room or the way back was chosen: the blocker stops touches, this stops the back key.</summary>
+    private bool _leaving;
+
     public static string RoomButtonName(int room) => RoomButtonPrefix + room.ToString(CultureInfo.InvariantCulture);
 
     protected override void Start()
@@ -45,6 +48,7 @@ public sealed class MapScene : Component
 
     public void btnPlayClick(int roomNo)
     {
+        if (!TakeWayOut()) return;
         ClickSound();
         GameData.CurrentLevel = roomNo;
         RoomScene.selectedRoom = roomNo;
@@ -57,6 +61,7 @@ public sealed class MapScene : Component
 
     public void btnBackYes()
     {
+        if (!TakeWayOut()) return;
         ClickSound();
         BlockAll!.BlocksRaycasts = true;
         StartRoutine(nameof(BackToHome));
@@ -93,6 +98,14 @@ public sealed class MapScene : Component
 
     public void ClickSound() => SoundManager.Instance?.Play_ButtonClick();
 
+    /// <summary>The first way out taken wins; any other asked for before the next scene replaces the map does nothing.</summary>
+    private bool TakeWayOut()
+    {
+        if (_leaving) return false;
+        _leaving = true;
+        return true;
+    }
+
     private IEnumerator PlayRoom()
     {
         yield return Wait.Seconds(PlayDelay);
@@ -103,6 +116,10 @@ public sealed class MapScene : Component
     {
         yield return Wait.Seconds(BackDelay);
         // A build without the home screen logs the refused load; the map must then stay usable, not blocked.
-        if (Runtime.Scenes.LoadScene(SceneNames.Home).Failed) BlockAll!.BlocksRaycasts = false;
+        if (Runtime.Scenes.LoadScene(SceneNames.Home).Failed)
+        {
+            BlockAll!.BlocksRaycasts = false;
+            _leaving = false;
+        }
     }
 }

@@ -1,3 +1,4 @@
+using Kestrix.Dialog;
 using TidyRooms.Engine.Core;
 using TidyRooms.Engine.UI;
 using TidyRooms.Game.Scenes;
@@ -43,6 +44,20 @@ public sealed class MapSceneTests
         test.StepSeconds(MapScene.PlayDelay);
         Assert.Equal(SceneNames.Room, test.Scene);
         Assert.Equal(3, RoomScene.selectedRoom);
+    }
+
+    [Fact]
+    public void The_back_key_right_after_a_room_was_chosen_does_nothing_and_the_room_opens()
+    {
+        using var test = MapTestRuntime.Open();
+
+        test.Click(MapScene.RoomButtonName(1));
+        test.Pointer.PressBack();
+        test.Step();
+        test.StepSeconds(1);
+
+        Assert.Equal(SceneNames.Room, test.Scene);
+        Assert.Equal(1, RoomScene.selectedRoom);
     }
 
     [Fact]
@@ -108,6 +123,27 @@ public sealed class MapSceneTests
 
         test.Pointer.PressBack();
         test.StepSeconds(MapScene.BackDelay + MapTestRuntime.FrameTime);
+        Assert.Equal(SceneNames.Home, test.Scene);
+    }
+
+    [Fact]
+    public void With_the_settings_dialog_open_the_back_key_closes_the_dialog_and_nothing_else()
+    {
+        using var test = MapTestRuntime.Open();
+        var dialog = DialogManager.Instance!.GetDialog(SettingsDialog.Id)!;
+        test.Pointer.PressKey(SettingsHotkey.Key);
+        test.StepSeconds(0.5);
+        Assert.True(dialog.GameObject.ActiveSelf);
+
+        test.Pointer.PressBack();
+        test.StepSeconds(1);
+        Assert.False(dialog.GameObject.ActiveSelf);
+        Assert.Equal(SceneNames.Map, test.Scene);
+        Assert.False(test.Find(Menu.BlockAllPath).RequireComponent<CanvasGroup>().BlocksRaycasts);
+
+        test.StepSeconds(EscapeButtonManager.LockSeconds);
+        test.Pointer.PressBack();
+        test.StepSeconds(MapScene.BackDelay + 0.1);
         Assert.Equal(SceneNames.Home, test.Scene);
     }
 

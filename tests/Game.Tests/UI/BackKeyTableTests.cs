@@ -69,6 +69,28 @@ public sealed class BackKeyTableTests
     }
 
     [Fact]
+    public void A_press_on_an_empty_stack_never_cuts_a_later_rest_short()
+    {
+        using var scenes = new MenuTestScenes(SceneNames.Splash);
+        Assert.Empty(EscapeButtonManager.EscapeButonFunctionStack);
+        scenes.Back();
+
+        scenes.Wait(1.3);
+        EscapeButtonManager.AddEscapeButonFunction(BackKeyEntries.ExitGame, "");
+        EscapeButtonManager.AddEscapeButonFunction(BackKeyEntries.BtnBackClick, "");
+        scenes.Back();
+        Assert.Equal(["btnBackClick"], scenes.Heard);
+
+        // the empty press's rest would have ended here, 0.7 s into the new one
+        scenes.Wait(0.7);
+        scenes.Back();
+        Assert.Equal(["btnBackClick"], scenes.Heard);
+        scenes.Wait(1.4);
+        scenes.Back();
+        Assert.Equal(["btnBackClick", "ExitGame"], scenes.Heard);
+    }
+
+    [Fact]
     public void Each_press_on_a_stack_logs_its_count_and_top_entry()
     {
         using var scenes = new MenuTestScenes(SceneNames.Map);

@@ -46,6 +46,23 @@ public sealed class MenuManagerTests
         Assert.Equal(2, scenes.Audio.PlayTimes(SoundNames.PopUp).Length);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Closing_a_popup_that_is_not_open_leaves_the_blocker_as_it_was(bool raised)
+    {
+        using var scenes = new MenuTestScenes(SceneNames.Room);
+        scenes.BlockAll.BlocksRaycasts = raised;
+
+        scenes.Menus.ClosePopUpMenu(scenes.Popup(MenuTestScenes.Help));
+        Assert.Equal(raised, scenes.BlockAll.BlocksRaycasts);
+        scenes.Wait(1);
+
+        Assert.Equal(raised, scenes.BlockAll.BlocksRaycasts);
+        Assert.False(scenes.Popup(MenuTestScenes.Help).ActiveSelf);
+        Assert.DoesNotContain("popup closed \"PopUpHelp\"", scenes.Log.Texts(LogKind.Trace));
+    }
+
     [Fact]
     public void A_popup_made_after_its_scene_loaded_animates_like_the_others()
     {

@@ -82,6 +82,15 @@ public sealed class DialogManager : Component
         if (dialog.GameObject.ActiveSelf) dialog.Hide();
     }
 
+    /// <summary>Hides the dialog showing on top of the others; false when none is showing.</summary>
+    public bool HideTopDialog()
+    {
+        var top = ListDialogs.Where(d => d.GameObject.ActiveSelf).MaxBy(d => d.Transform.GetSiblingIndex());
+        if (top == null) return false;
+        top.Hide();
+        return true;
+    }
+
     public void HideAllDialog()
     {
         foreach (var dialog in ListDialogs.Where(d => d.GameObject.ActiveSelf).ToArray()) dialog.Hide();

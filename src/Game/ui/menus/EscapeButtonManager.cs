@@ -1,4 +1,5 @@
 using System.Collections;
+using Kestrix.Dialog;
 using TidyRooms.Engine.Core;
 using TidyRooms.Engine.Routines;
 using TidyRooms.Engine.Scenes;
@@ -8,7 +9,8 @@ namespace TidyRooms.Game;
 /// <summary>
 /// The device back key, for the whole run: a stack of named actions shared by every scene. Each scene load
 /// starts the stack afresh from the scene's base entry; popups opened outside the room push a close entry on
-/// top. A press runs the top entry, then the key rests for two seconds.
+/// top. A press closes the dialog on top when one shows (the settings), else runs the top entry; then the key
+/// rests for two seconds.
 /// </summary>
 public sealed class EscapeButtonManager : Component
 {
@@ -50,10 +52,17 @@ public sealed class EscapeButtonManager : Component
     protected override void Update()
     {
         if (bDisableEsc || !Runtime.Input.GetBackDown()) return;
+        // A dialog lies over the whole screen: the press closes it, and the screen behind never hears it.
+        if (DialogManager.Instance?.HideTopDialog() == true)
+        {
+            bDisableEsc = true;
+            Rest();
+            return;
+        }
         var stack = EscapeButonFunctionStack;
         if (stack.Count == 0)
         {
-            StartRoutine(nameof(DisableEsc));
+            Rest();
             return;
         }
         var top = stack.Peek();
@@ -86,6 +95,13 @@ public sealed class EscapeButtonManager : Component
             stack.Pop();
             MainCameraObject?.SendMessage(top);
         }
+        Rest();
+    }
+
+    /// <summary>A new rest replaces one still running, whose end would otherwise lift the new one early.</summary>
+    private void Rest()
+    {
+        StopRoutine(nameof(DisableEsc));
         StartRoutine(nameof(DisableEsc));
     }
 

@@ -43,8 +43,11 @@ public sealed class Menu : Component
         SetBlocking(true);
     }
 
+    /// <summary>Plays the close animation; a panel that is not shown has nothing to close, and the blocker stays as it is.</summary>
     public void CloseMenu()
     {
+        // Its animator never runs, so no MenuClosed would ever lower a blocker raised here.
+        if (!GameObject.ActiveInHierarchy) return;
         FindBlockAllIfMissing();
         Runtime.Log.Trace($"popup closed \"{Name}\"");
         _animtor?.SetTrigger(CloseTrigger);
