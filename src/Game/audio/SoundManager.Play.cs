@@ -10,6 +10,8 @@ public sealed partial class SoundManager
     /// <summary>Volume taken off the gameplay music per frame while it fades out.</summary>
     private const float MusicFadeStep = 0.005f;
 
+    private Routine? _gameplayFade;
+
     public void Play_ButtonClick()
     {
         if (HasClip(buttonClick) && soundOn == 1) buttonClick!.Play();
@@ -61,9 +63,12 @@ public sealed partial class SoundManager
         if (HasClip(menuMusic) && musicOn == 1) menuMusic!.Stop();
     }
 
+    /// <summary>Fades the music out. A stop while it already fades changes nothing: a second fade would start from
+    /// the partly faded volume and put that back at its end.</summary>
     public void Stop_GameplayMusic()
     {
-        if (HasClip(gameplayMusic) && musicOn == 1) StartRoutine(FadeOut(gameplayMusic!, MusicFadeStep));
+        if (_gameplayFade is { IsRunning: true }) return;
+        if (HasClip(gameplayMusic) && musicOn == 1) _gameplayFade = StartRoutine(FadeOut(gameplayMusic!, MusicFadeStep));
     }
 
     private static bool HasClip(AudioSource? source) => source?.Clip != null;

@@ -64,6 +64,9 @@ public sealed partial class SoundManager : Component
         Runtime.App.SleepTimeout = SleepTimeout.NeverSleep;
     }
 
+    /// <summary>Raised after every <see cref="SetSound"/>, wherever it was switched: speaker icons follow it.</summary>
+    public event Action? SoundSwitched;
+
     /// <summary>Stores the switch, mutes or un-mutes every source, then reads the switch back.</summary>
     public void SetSound(bool bEnabled)
     {
@@ -72,6 +75,7 @@ public sealed partial class SoundManager : Component
         if (bEnabled) UnmuteAllSounds();
         else MuteAllSounds();
         soundOn = store.GetInt(PrefKeys.SoundOn, 0);
+        SoundSwitched?.Invoke();
     }
 
     public void MuteAllSounds() => SetMuteOfChildren(true);

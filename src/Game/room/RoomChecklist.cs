@@ -53,7 +53,10 @@ public sealed class RoomChecklist : Component
         }
         Refresh();
         panel.SetActive(false);
+        Runtime.Localization.LanguageChanged += Refresh;
     }
+
+    protected override void OnDestroy() => Runtime.Localization.LanguageChanged -= Refresh;
 
     /// <summary>An object reported its task done (its flag is set by then).</summary>
     public void TaskCompleted(Vector3 itemPos) => Refresh();

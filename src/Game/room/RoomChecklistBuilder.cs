@@ -60,8 +60,8 @@ public static class RoomChecklistBuilder
         var width = PanelSize.X - 2 * Padding;
         var row = GalleryWidgets.Rect(runtime, kind.ToString(), panel, new Vector2(0, y), new Vector2(width, RowHeight));
         Icon(runtime, row, Emoji[(int)kind], new Vector2(-width / 2 + 30, 0), 50);
-        var label = PopupBuilder.Label(row, "Label", runtime.Localization.GetText(RoomChecklistTexts.LabelOf(kind)),
-            new Vector2(-width / 2 + 194, 0), new Vector2(260, RowHeight), 34);
+        var label = LocalizedText.Bind(PopupBuilder.Label(row, "Label", "", new Vector2(-width / 2 + 194, 0), new Vector2(260, RowHeight), 34),
+            RoomChecklistTexts.LabelOf(kind));
         label.Alignment = TextAlign.Left;
         label.Wrap = false;
         var left = PopupBuilder.Label(row, "Left", "", new Vector2(width / 2 - 69, 0), new Vector2(130, RowHeight), 34, bold: true);

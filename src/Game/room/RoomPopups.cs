@@ -72,8 +72,12 @@ public static class RoomPopups
         return panel.Root;
     }
 
-    private static PopupPanel Panel(Canvas canvas, string name, string title, Color header) =>
-        PopupBuilder.Panel(canvas, name, canvas.Runtime.Localization.GetText(title), CardSize, header);
+    private static PopupPanel Panel(Canvas canvas, string name, string title, Color header)
+    {
+        var panel = PopupBuilder.Panel(canvas, name, title, CardSize, header);
+        LocalizedText.Bind(panel.Title, title);
+        return panel;
+    }
 
     private static void Picture(PopupPanel panel, string emoji)
     {
@@ -86,8 +90,11 @@ public static class RoomPopups
         image.RaycastTarget = false;
     }
 
-    private static Text Line(PopupPanel panel, string name, string term, float y) =>
-        PopupBuilder.Label(panel.Content, name, panel.Root.Runtime.Localization.GetText(term), new Vector2(0, y), TextSize, PopupBuilder.BodyTextSize);
+    private static Text Line(PopupPanel panel, string name, string term, float y)
+    {
+        var line = PopupBuilder.Label(panel.Content, name, term, new Vector2(0, y), TextSize, PopupBuilder.BodyTextSize);
+        return term == "" ? line : LocalizedText.Bind(line, term);
+    }
 
     /// <summary>A centred row of pills; the first is the main action, the others quieter.</summary>
     private static void Buttons(PopupPanel panel, GameObject camera, params PopupButton[] buttons)
@@ -97,8 +104,9 @@ public static class RoomPopups
         {
             var (label, emoji, handler) = buttons[i];
             var colour = i == 0 ? PopupPalette.Primary : PopupPalette.Secondary;
-            PopupBuilder.Button(panel.Content, ButtonName(handler), panel.Root.Runtime.Localization.GetText(label), () => camera.SendMessage(handler),
+            var button = PopupBuilder.Button(panel.Content, ButtonName(handler), panel.Root.Runtime.Localization.GetText(label), () => camera.SendMessage(handler),
                 new Vector2(left + i * ButtonGap, ButtonRow), ButtonSize, colour, emoji);
+            LocalizedText.Bind(PopupBuilder.LabelOf(button), label);
         }
     }
 
@@ -112,6 +120,7 @@ public static class RoomPopups
             button.OnClick.RemoveAllListeners();
             button.OnClick.AddListener(() => camera.SendMessage(handler));
         }
+        LocalizedText.Bind(PopupBuilder.LabelOf(panel.Root.GetComponentsInChildren<Button>(includeInactive: true).First(b => b.Name == MessageOkButton)), RoomPopupTexts.Ok);
         panel.Root.GetComponentsInChildren<Button>(includeInactive: true).First(b => b.Name == MessageOkButton).GameObject.Name = ButtonName(handler);
         return panel.Root;
     }

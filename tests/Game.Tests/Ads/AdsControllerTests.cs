@@ -76,6 +76,19 @@ public sealed class AdsControllerTests : IDisposable
         Assert.DoesNotContain("showRewardVideoAd", _sdk.Methods);
     }
 
+    [Theory]
+    [InlineData("en_GB", "zh", "广告暂未准备好")]
+    [InlineData("zh_CN", "en", "Reward video ad is not ready yet")]
+    public void The_not_ready_toast_follows_the_language_the_player_chose(string system, string chosen, string toast)
+    {
+        Restart(system);
+        _game.Runtime.Localization.CurrentLanguage = chosen;
+
+        _game.Controller.ShowRewardVideo(null, null);
+
+        Assert.Equal([toast], _game.Android.Toasts);
+    }
+
     [Fact]
     public void A_reward_after_an_accepted_request_calls_the_callback_with_0_between_its_two_log_lines()
     {

@@ -148,6 +148,27 @@ public sealed class SoundManagerTests
     }
 
     [Fact]
+    public void Stopping_the_gameplay_music_again_while_it_fades_still_puts_the_full_volume_back()
+    {
+        using var game = new SoundManagerFixture();
+        var music = game.Source(SoundNames.GameplayMusic);
+
+        game.Manager.Stop_GameplayMusic();
+        game.Runtime.Step(60, Frame);
+        game.Manager.Stop_GameplayMusic();
+        for (var frames = 0; music.IsPlaying && frames < 400; frames++) game.Runtime.Step(1, Frame);
+
+        Assert.False(music.IsPlaying);
+        Assert.Equal(1f, music.Volume);
+
+        // nothing is left fading: music started again plays at its full volume
+        game.Manager.Play_GameplayMusic();
+        game.Runtime.Step(10, Frame);
+        Assert.True(music.IsPlaying);
+        Assert.Equal(1f, music.Volume);
+    }
+
+    [Fact]
     public void Sources_without_a_clip_are_skipped()
     {
         using var game = new SoundManagerFixture(withoutClips: [SoundNames.Error, SoundNames.PopUp, SoundNames.GameplayMusic]);

@@ -168,6 +168,24 @@ public sealed class MapSceneTests
     }
 
     [Fact]
+    public void Switching_sound_in_the_settings_dialog_switches_the_maps_icon_too()
+    {
+        using var test = MapTestRuntime.Open();
+        var dialog = DialogManager.Instance!.GetDialog(SettingsDialog.Id)!;
+        test.Pointer.PressKey(SettingsHotkey.Key);
+        test.StepSeconds(0.5);
+        var toggle = dialog.Group!.Find("SoundToggle")!.Position;
+
+        test.Pointer.Click(test.Pointer.ToScreen(new System.Numerics.Vector2(toggle.X, toggle.Y)));
+        Assert.Equal(0, SoundManager.soundOn);
+        Assert.Same(test.Map.SoundOff, test.Map.BtnSoundIcon!.Sprite);
+
+        test.Pointer.Click(test.Pointer.ToScreen(new System.Numerics.Vector2(toggle.X, toggle.Y)));
+        Assert.Equal(1, SoundManager.soundOn);
+        Assert.Same(test.Map.SoundOn, test.Map.BtnSoundIcon.Sprite);
+    }
+
+    [Fact]
     public void A_map_opened_with_sound_off_shows_the_muted_icon()
     {
         using var test = MapTestRuntime.Open(runtime => runtime.Settings.SetInt(PrefKeys.SoundOn, 0));

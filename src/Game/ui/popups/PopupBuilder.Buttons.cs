@@ -55,6 +55,10 @@ public static partial class PopupBuilder
         return button;
     }
 
+    /// <summary>The label of a button made by <see cref="Button"/>.</summary>
+    public static Text LabelOf(Button button) =>
+        button.Transform.Find(LabelName)?.GameObject.GetComponent<Text>() ?? throw new InvalidOperationException($"\"{button.Name}\" has no label.");
+
     /// <summary>The round red close button at the card's top-right corner.</summary>
     public static Button CloseButton(RectTransform card, Action? onClick)
     {

@@ -10,13 +10,10 @@ internal static class SettingsLook
     public static void ShowSwitch(Button button, bool on, Localizer texts)
     {
         Colour(button, on ? PopupPalette.Primary : PopupPalette.Quiet);
-        LabelOf(button).Value = texts.GetText(on ? SettingsTexts.On : SettingsTexts.Off);
+        PopupBuilder.LabelOf(button).Value = texts.GetText(on ? SettingsTexts.On : SettingsTexts.Off);
     }
 
     public static void ShowChoice(Button button, bool chosen) => Colour(button, chosen ? PopupPalette.Primary : PopupPalette.Quiet);
-
-    public static Text LabelOf(Button button) =>
-        button.Transform.Find(PopupBuilder.LabelName)?.GameObject.GetComponent<Text>() ?? throw new InvalidOperationException($"\"{button.Name}\" has no label.");
 
     private static void Colour(Button button, Color colour)
     {

@@ -28,7 +28,8 @@ public sealed partial class AdsController : Component
     /// <summary>The live controller, registered when it first wakes.</summary>
     public static AdsController? Instance { get; internal set; }
 
-    private bool IsChinese => Runtime.Localization.SystemLanguage.IsChinese();
+    /// <summary>The language texts come in now: the system's at start, the player's choice after.</summary>
+    private bool IsChinese => Locale.Parse(Runtime.Localization.CurrentLanguage)?.SystemLanguage.IsChinese() == true;
 
     protected override void Awake()
     {
