@@ -12,6 +12,12 @@ public sealed class InputState
     private InputSnapshot _current;
     private readonly HashSet<object> _backCaptors = [];
 
+    /// <summary>Captors that let go while the key was down: they keep it until it comes up.</summary>
+    private readonly HashSet<object> _backReleasing = [];
+
+    /// <summary>The back key was down at the end of the last sample.</summary>
+    private bool _backHeld;
+
     /// <summary>Window pixels from the top-left, y down.</summary>
     public Vector2 PointerPosition => _current.PointerPosition;
 
@@ -33,17 +39,31 @@ public sealed class InputState
     public bool GetPointerUp() => _current.PointerReleased;
 
     /// <summary>The device back key (Escape on the desktop) went down this frame, unless something captured it.</summary>
-    public bool GetBackDown() => _current.BackPressed && _backCaptors.Count == 0;
+    public bool GetBackDown() => _current.BackPressed && !BackCaptured;
 
-    public bool GetBackUp() => _current.BackReleased && _backCaptors.Count == 0;
+    public bool GetBackUp() => _current.BackReleased && !BackCaptured;
+
+    private bool BackCaptured => _backCaptors.Count > 0 || _backReleasing.Count > 0;
 
     /// <summary>
     /// A full-screen layer the game does not own (an advertisement) takes the back key while it shows, as such a
     /// layer would on a phone: the game then sees no back presses until every captor has released it.
     /// </summary>
-    public void CaptureBack(object captor) => _backCaptors.Add(captor);
+    public void CaptureBack(object captor)
+    {
+        _backReleasing.Remove(captor);
+        _backCaptors.Add(captor);
+    }
 
-    public void ReleaseBack(object captor) => _backCaptors.Remove(captor);
+    /// <summary>
+    /// Gives the key back. A press that is still going on (the one that closed the captor, say) stays the captor's:
+    /// the rest of this frame, the key's release and the frames it is held in between never see it.
+    /// </summary>
+    public void ReleaseBack(object captor)
+    {
+        if (!_backCaptors.Remove(captor)) return;
+        if (_current.BackPressed || _current.BackReleased || _backHeld) _backReleasing.Add(captor);
+    }
 
     /// <summary>For a captor: the back key went down this frame, captured or not.</summary>
     public bool GetCapturedBackDown() => _current.BackPressed;
@@ -51,11 +71,21 @@ public sealed class InputState
     /// <summary>The named key ("F10") went down this frame.</summary>
     public bool GetKeyDown(string keyName) => _current.KeysPressed?.Contains(keyName) ?? false;
 
+    /// <summary>
+    /// Whether the key is down after a sample. Both edges in one sample mean a press and its release when the key was
+    /// up before, a release and a new press when it was down.
+    /// </summary>
+    private static bool BackHeldAfter(bool heldBefore, bool pressed, bool released) =>
+        pressed && released ? heldBefore : pressed || (heldBefore && !released);
+
     /// <summary>Without a source nothing is pressed and the pointer stays where it was.</summary>
     internal void Sample(IInputSource? source)
     {
         var previous = _current.PointerPosition;
+        // The press a released captor kept is over once a frame ended with the key up.
+        if (!_backHeld) _backReleasing.Clear();
         _current = source?.Sample() ?? new InputSnapshot(previous, false, false, false, false, false);
         PointerDelta = _current.PointerPosition - previous;
+        _backHeld = BackHeldAfter(_backHeld, _current.BackPressed, _current.BackReleased);
     }
 }

@@ -5,7 +5,8 @@ namespace TidyRooms.Engine.Input;
 
 /// <summary>
 /// A scripted pointer and back key for headless tests. The plain calls (<see cref="Press"/>,
-/// <see cref="MoveTo"/>, <see cref="Release"/>, <see cref="Tap"/>, <see cref="PressBack"/>, <see cref="PressKey"/>) only queue what
+/// <see cref="MoveTo"/>, <see cref="Release"/>, <see cref="Tap"/>, <see cref="PressBack"/>, <see cref="HoldBack"/>,
+/// <see cref="LiftBack"/>, <see cref="PressKey"/>) only queue what
 /// the next frame will see; the gestures (<see cref="Click"/>, <see cref="Drag"/> and their world forms)
 /// also step the runtime's manual clock, one frame per stage. World points go through the main camera.
 /// </summary>
@@ -71,6 +72,11 @@ public sealed class TestPointer : IInputSource
         _backPressed = true;
         _backReleased = true;
     }
+
+    /// <summary>The back key goes down and stays down until <see cref="LiftBack"/>.</summary>
+    public void HoldBack() => _backPressed = true;
+
+    public void LiftBack() => _backReleased = true;
 
     public void Scroll(float delta) => _scroll += delta;
 

@@ -197,10 +197,11 @@ public sealed class AdNetworkTests : IDisposable
     {
         Start(LoadsIn(1) with { CloseButtonSeconds = 2, VideoSeconds = 5 });
         Advance(1);
-        var game = _game.Runtime.CreateObject("Back key probe").AddComponent<BackKeyProbe>();
 
         _game.Manager.ShowInterstitial();
         Advance(0.5);
+        // made after the ad, so it looks at the key later in each frame than the ad does
+        var game = _game.Runtime.CreateObject("Back key probe").AddComponent<BackKeyProbe>();
         _pointer.PressBack();
         Advance(0);
         Assert.True(Shown(Interstitial));
