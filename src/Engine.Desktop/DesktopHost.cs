@@ -19,6 +19,9 @@ namespace TidyRooms.Engine.Desktop;
 /// </summary>
 public sealed class DesktopHost(Runtime runtime, WindowOptions options) : IDisposable
 {
+    /// <summary>A picture's temporary file this old belongs to no write going on now.</summary>
+    private static readonly TimeSpan StaleTemporaryAge = TimeSpan.FromMinutes(1);
+
     private WindowOptions _options = options;
     private QuitSignals? _signals;
     private SpriteTextures? _textures;
@@ -41,7 +44,12 @@ public sealed class DesktopHost(Runtime runtime, WindowOptions options) : IDispo
 
         // The first picture pays for reading the emoji set and warming up the SVG library: do it while the
         // window opens. From the disk cache, a warm start does not touch the SVG library at all.
-        _rasters = new RasterSource(new RasterCache(Path.Combine(runtime.Options.DataDirectory, "cache", "art")));
+        var cache = new RasterCache(Path.Combine(runtime.Options.DataDirectory, "cache", "art"));
+        if (cache.RemoveStaleTemporaries(StaleTemporaryAge) is > 0 and var removed)
+        {
+            runtime.Log.Info($"Removed {removed} half-written pictures that an earlier run left in {cache.Directory}.");
+        }
+        _rasters = new RasterSource(cache);
         var icon = Task.Run(IconPixels);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

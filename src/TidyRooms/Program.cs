@@ -33,6 +33,7 @@ var runtime = new Runtime(new RuntimeOptions
     DataDirectory = dataDirectory,
     Language = CommandLine.StartLanguage(options, languageWarnings.Add),
     Random = options.Seed is { } seed ? new SeededRandom(seed) : null,
+    SettingRules = StoredValueRules.All,
 });
 runtime.Log.AddSink(new ConsoleLogSink(options.Trace));
 using var logFile = new FileLogSink(dataDirectory);

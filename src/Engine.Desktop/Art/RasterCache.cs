@@ -67,6 +67,30 @@ internal sealed class RasterCache(string directory)
         }
     }
 
+    /// <summary>
+    /// Removes the temporary files that runs killed in the middle of a write left behind. Only those older than
+    /// <paramref name="age"/>: a younger one may belong to a write going on now.
+    /// </summary>
+    public int RemoveStaleTemporaries(TimeSpan age)
+    {
+        var removed = 0;
+        try
+        {
+            if (!System.IO.Directory.Exists(Directory)) return 0;
+            foreach (var file in new DirectoryInfo(Directory).EnumerateFiles("*.tmp"))
+            {
+                if (DateTime.UtcNow - file.LastWriteTimeUtc < age) continue;
+                file.Delete();
+                removed++;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // What is left is tried again at the next start.
+        }
+        return removed;
+    }
+
     /// <summary>How many pictures could not be stored (for the one log line at exit).</summary>
     public int WriteFailures => _writeFailures;
 

@@ -13,7 +13,7 @@ public sealed partial class Runtime
     /// </summary>
     public SettingsStore Settings => LazyInitializer.EnsureInitialized(ref _settings, ref _settingsLock, () =>
     {
-        var store = new SettingsStore(Options.DataDirectory, Log);
+        var store = new SettingsStore(Options.DataDirectory, Log, Options.SettingRules);
         SettingsAutoSave.Attach(this, store);
         return store;
     });

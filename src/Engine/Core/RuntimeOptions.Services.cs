@@ -1,4 +1,5 @@
 using TidyRooms.Engine.Application;
+using TidyRooms.Engine.Settings;
 
 namespace TidyRooms.Engine.Core;
 
@@ -10,4 +11,7 @@ public sealed partial class RuntimeOptions
 
     /// <summary>Opens web and mail addresses; the system's handler by default, a recording fake in tests.</summary>
     public IUrlOpener? UrlOpener { get; init; }
+
+    /// <summary>What each stored value must be; the settings store checks its file against these when it reads it.</summary>
+    public IReadOnlyList<SettingRule> SettingRules { get; init; } = [];
 }

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
@@ -71,13 +72,29 @@ internal static class SettingsFile
         }
     }
 
-    /// <summary>Reads a whole file; anything that is not exactly this shape throws <see cref="SettingsFileException"/>.</summary>
-    public static Dictionary<string, object> Parse(byte[] bytes)
+    /// <summary>
+    /// Reads a file: every entry that is in this shape, and the names of those that are not. A file whose top level
+    /// is not this shape throws <see cref="SettingsFileException"/>. A byte-order mark (some editors write one) is
+    /// skipped, and bytes that are not UTF-8 are read as U+FFFD, so one bad byte costs a letter, not the file.
+    /// </summary>
+    public static SettingsFileContents Parse(byte[] bytes)
     {
+        var notUtf8 = false;
+        string text;
         try
         {
-            using var document = JsonDocument.Parse(bytes);
-            return ReadRoot(document.RootElement);
+            text = StrictUtf8.GetString(bytes);
+        }
+        catch (DecoderFallbackException)
+        {
+            text = Encoding.UTF8.GetString(bytes);
+            notUtf8 = true;
+        }
+        try
+        {
+            using var document = JsonDocument.Parse(text.TrimStart('\uFEFF'));
+            var contents = ReadRoot(document.RootElement);
+            return contents with { NotUtf8 = notUtf8 };
         }
         catch (JsonException e)
         {
@@ -85,7 +102,9 @@ internal static class SettingsFile
         }
     }
 
-    private static Dictionary<string, object> ReadRoot(JsonElement root)
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    private static SettingsFileContents ReadRoot(JsonElement root)
     {
         if (root.ValueKind != JsonValueKind.Object) throw new SettingsFileException("the top level is not an object");
         if (!root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number
@@ -98,26 +117,27 @@ internal static class SettingsFile
             throw new SettingsFileException("\"values\" is not an object");
         }
         var result = new Dictionary<string, object>(StringComparer.Ordinal);
-        foreach (var entry in values.EnumerateObject()) result[entry.Name] = ReadValue(entry);
-        return result;
+        var unreadable = new List<string>();
+        foreach (var entry in values.EnumerateObject())
+        {
+            if (ReadValue(entry.Value) is { } value) result[entry.Name] = value;
+            else unreadable.Add(entry.Name);
+        }
+        return new SettingsFileContents(result, unreadable);
     }
 
-    private static object ReadValue(JsonProperty entry)
+    /// <summary>The value of <c>{ "int": 3 }</c>, <c>{ "float": 0.5 }</c> or <c>{ "string": "…" }</c>; null for anything else.</summary>
+    private static object? ReadValue(JsonElement typed)
     {
-        var typed = entry.Value;
-        if (typed.ValueKind != JsonValueKind.Object || typed.GetPropertyCount() != 1)
-        {
-            throw new SettingsFileException($"\"{entry.Name}\" is not an object with one typed value");
-        }
+        if (typed.ValueKind != JsonValueKind.Object || typed.GetPropertyCount() != 1) return null;
         var value = typed.EnumerateObject().First();
-        object? read = value.Name switch
+        return value.Name switch
         {
             "int" when value.Value.ValueKind == JsonValueKind.Number && value.Value.TryGetInt32(out var i) => i,
             "float" => ReadFloat(value.Value),
             "string" when value.Value.ValueKind == JsonValueKind.String => value.Value.GetString(),
             _ => null,
         };
-        return read ?? throw new SettingsFileException($"\"{entry.Name}\" holds no valid int, float or string");
     }
 
     private static object? ReadFloat(JsonElement value) => value.ValueKind switch
@@ -133,6 +153,9 @@ internal static class SettingsFile
         _ => null,
     };
 
+    /// <summary>The file a save writes before it renames it over <paramref name="path"/>.</summary>
+    public static string TemporaryOf(string path) => path + ".tmp";
+
     /// <summary>
     /// Replaces the file so that a reader (or the next start after a crash) sees the old file or the new one,
     /// never half of one: write a temporary file beside it, force it to disk, rename it over the old one.
@@ -140,7 +163,8 @@ internal static class SettingsFile
     public static void WriteAtomically(string path, byte[] bytes)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        var temporary = path + ".tmp";
+        var temporary = TemporaryOf(path);
+        if (Directory.Exists(temporary)) throw new IOException($"a folder, {temporary}, is in the way of the file the save writes first");
         using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
         {
             stream.Write(bytes);
@@ -149,6 +173,10 @@ internal static class SettingsFile
         File.Move(temporary, path, overwrite: true);
     }
 }
+
+/// <summary>What a settings file holds: the values it could read, the keys of the entries it could not, and whether
+/// it had bytes that are not UTF-8.</summary>
+internal sealed record SettingsFileContents(Dictionary<string, object> Values, IReadOnlyList<string> Unreadable, bool NotUtf8 = false);
 
 /// <summary>The settings file is not in the shape <see cref="SettingsFile"/> writes.</summary>
 internal sealed class SettingsFileException(string reason) : Exception(reason);

@@ -8,30 +8,56 @@ namespace TidyRooms.Engine.Settings;
 /// (<see cref="FileName"/>, shape in <see cref="SettingsFile"/>). Changes live in memory until
 /// <see cref="Save"/>; the runtime also saves a second after changes and when the application quits.
 /// A value keeps its type: reading a key with another type's getter gives that getter's default.
-/// A damaged file is set aside and the defaults apply; a folder that cannot be written keeps the game
-/// going in memory. Safe to use from any thread (an ad network's reward callback reads and writes it).
+/// Reading the file keeps every entry it can: entries that cannot be read are left out (the file as it was is
+/// copied aside), values that break their <see cref="SettingRule"/> are clamped or left out, each with one log
+/// line; a file that is damaged as a whole is set aside and the defaults apply. A folder that cannot be written
+/// keeps the game going in memory (<see cref="SaveProblem"/>). Safe to use from any thread (an ad network's
+/// reward callback reads and writes it).
 /// </summary>
 public sealed class SettingsStore
 {
     public const string FileName = "settings.json";
 
     private readonly Log _log;
+    private readonly IReadOnlyList<SettingRule> _rules;
     private readonly object _saveLock = new();
     private readonly Dictionary<string, object> _values;
     private bool _dirty;
-    private bool _saveFailing;
+    private int _failedSaves;
+    private string? _saveProblem;
 
-    public SettingsStore(string directory, Log log)
+    public SettingsStore(string directory, Log log, IReadOnlyList<SettingRule>? rules = null)
     {
         _log = log;
+        _rules = rules ?? [];
         FilePath = Path.Combine(directory, FileName);
+        ClearTemporary();
         _values = Load();
+        CheckWritable();
     }
 
     public string FilePath { get; }
 
-    /// <summary>Raised, on the thread that made the change, when the store first differs from the saved file.</summary>
+    /// <summary>
+    /// Raised, on the thread that made the change, when the store first differs from the saved file; and again
+    /// after a save failed, since the store still differs and nothing else will ask for a save.
+    /// </summary>
     public event Action? Unsaved;
+
+    /// <summary>Raised when <see cref="SaveProblem"/> changes, on the thread that found out.</summary>
+    public event Action? SaveProblemChanged;
+
+    /// <summary>True when values differ from the file; the store can be dirty from the start when reading it mended something.</summary>
+    public bool IsDirty
+    {
+        get { lock (_values) return _dirty; }
+    }
+
+    /// <summary>Saves that failed since the last one that worked.</summary>
+    public int FailedSaves => Volatile.Read(ref _failedSaves);
+
+    /// <summary>Why changes cannot be written to the file at the moment, or null while they can.</summary>
+    public string? SaveProblem => Volatile.Read(ref _saveProblem);
 
     public int GetInt(string key, int defaultValue = 0) => Read(key, out int value) ? value : defaultValue;
 
@@ -74,31 +100,68 @@ public sealed class SettingsStore
         if (changed) Unsaved?.Invoke();
     }
 
-    /// <summary>Writes the file if anything changed since the last save.</summary>
-    public void Save()
+    /// <summary>
+    /// Writes the file if anything changed since the last save. False when the write failed: the values stay in
+    /// memory, the store stays changed and <see cref="Unsaved"/> is raised again.
+    /// </summary>
+    public bool Save()
     {
+        bool saved;
         lock (_saveLock)
         {
             byte[] bytes;
             lock (_values)
             {
-                if (!_dirty) return;
+                if (!_dirty) return true;
                 bytes = SettingsFile.Serialize(_values);
                 _dirty = false;
             }
             try
             {
                 SettingsFile.WriteAtomically(FilePath, bytes);
-                if (_saveFailing) _log.Info($"Settings are saved to {FilePath} again.");
-                _saveFailing = false;
+                saved = true;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 lock (_values) _dirty = true;
-                // One line per failing stretch, not one per second: the game goes on in memory.
-                if (!_saveFailing) _log.Warning($"Settings cannot be saved to {FilePath} ({e.Message}); they are kept in memory only.");
-                _saveFailing = true;
+                saved = false;
+                Interlocked.Increment(ref _failedSaves);
+                CannotSave(e.Message);
             }
+        }
+        if (saved) Saved();
+        else Unsaved?.Invoke();
+        return saved;
+    }
+
+    private void Saved()
+    {
+        Volatile.Write(ref _failedSaves, 0);
+        if (Interlocked.Exchange(ref _saveProblem, null) == null) return;
+        _log.Info($"Settings are saved to {FilePath} again.");
+        SaveProblemChanged?.Invoke();
+    }
+
+    /// <summary>One line per failing stretch, not one per attempt: the game goes on in memory.</summary>
+    private void CannotSave(string reason)
+    {
+        if (Interlocked.CompareExchange(ref _saveProblem, reason, null) != null) return;
+        _log.Warning($"Settings cannot be saved to {FilePath} ({reason}); they are kept in memory only.");
+        SaveProblemChanged?.Invoke();
+    }
+
+    /// <summary>Finds out at the start whether saves will work, so that the player can be told before playing.</summary>
+    private void CheckWritable()
+    {
+        var probe = SettingsFile.TemporaryOf(FilePath);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(FilePath))!);
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            CannotSave(e.Message);
         }
     }
 
@@ -151,23 +214,80 @@ public sealed class SettingsStore
             _log.Warning($"Settings cannot be read from {FilePath} ({e.Message}); starting from defaults.");
             return new(StringComparer.Ordinal);
         }
+        SettingsFileContents contents;
         try
         {
-            return SettingsFile.Parse(bytes);
+            contents = SettingsFile.Parse(bytes);
         }
         catch (SettingsFileException e)
         {
             SetAside(e.Message);
             return new(StringComparer.Ordinal);
         }
+        if (contents.Unreadable.Count > 0 || contents.NotUtf8) KeepDamagedCopy(contents);
+        var values = contents.Values;
+        foreach (var (key, value) in values.ToList())
+        {
+            if (_rules.FirstOrDefault(r => r.Covers(key)) is not { } rule) continue;
+            var fitted = rule.Conform(key, value, out var note);
+            if (note == null) continue;
+            _log.Warning($"Settings: {note}");
+            if (fitted == null) values.Remove(key);
+            else values[key] = fitted;
+            _dirty = true;
+        }
+        return values;
+    }
+
+    /// <summary>The readable part of a damaged file is used; the file as it was is copied aside, and the next save mends it.</summary>
+    private void KeepDamagedCopy(SettingsFileContents contents)
+    {
+        _dirty = true;
+        var aside = AsidePath();
+        string kept;
+        try
+        {
+            File.Copy(FilePath, aside);
+            kept = $"the file as it was is kept as {aside}";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            kept = $"the file as it was could not be kept ({e.Message})";
+        }
+        foreach (var key in contents.Unreadable)
+        {
+            _log.Warning($"Settings file {FilePath}: \"{key}\" holds no valid int, float or string and is left out; {kept}.");
+        }
+        if (contents.NotUtf8) _log.Warning($"Settings file {FilePath} has bytes that are not UTF-8, read as \uFFFD; {kept}.");
+    }
+
+    /// <summary>
+    /// A save writes a temporary file first. One left by a run that was killed is removed; a folder of that name,
+    /// which would fail every save, is moved aside.
+    /// </summary>
+    private void ClearTemporary()
+    {
+        var temporary = SettingsFile.TemporaryOf(FilePath);
+        try
+        {
+            if (File.Exists(temporary)) File.Delete(temporary);
+            else if (Directory.Exists(temporary))
+            {
+                var aside = $"{temporary}.in-the-way-{Stamp()}";
+                Directory.Move(temporary, aside);
+                _log.Warning($"A folder stood where settings are written before they are saved; moved {temporary} to {aside}.");
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning($"{temporary} is in the way of saving the settings and cannot be removed ({e.Message}).");
+        }
     }
 
     /// <summary>Keeps a damaged file for whoever wants to look at it, out of the way of the next save.</summary>
     private void SetAside(string reason)
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var aside = $"{FilePath}.damaged-{stamp}";
-        for (var n = 2; File.Exists(aside); n++) aside = $"{FilePath}.damaged-{stamp}-{n}";
+        var aside = AsidePath();
         try
         {
             File.Move(FilePath, aside);
@@ -178,4 +298,14 @@ public sealed class SettingsStore
             _log.Warning($"Settings file {FilePath} is damaged ({reason}) and could not be set aside ({e.Message}); starting from defaults.");
         }
     }
+
+    private string AsidePath()
+    {
+        var stamp = Stamp();
+        var aside = $"{FilePath}.damaged-{stamp}";
+        for (var n = 2; File.Exists(aside); n++) aside = $"{FilePath}.damaged-{stamp}-{n}";
+        return aside;
+    }
+
+    private static string Stamp() => DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
 }

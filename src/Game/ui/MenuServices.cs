@@ -3,8 +3,8 @@ using TidyRooms.Engine.Core;
 namespace TidyRooms.Game;
 
 /// <summary>
-/// The persistent objects every screen's menus lean on: the sound manager, the back-key stack and the
-/// dialog registry with the settings dialog. Every scene builder calls <see cref="Ensure"/>; the first call
+/// The persistent objects every screen's menus lean on: the sound manager, the back-key stack, the
+/// dialog registry with the settings dialog and the notice that progress cannot be saved. Every scene builder calls <see cref="Ensure"/>; the first call
 /// of a run makes them.
 /// </summary>
 public static class MenuServices
@@ -14,5 +14,6 @@ public static class MenuServices
         SoundManagerBuilder.Ensure(runtime);
         EscapeButtonManager.Ensure(runtime);
         DialogManagerBuilder.Ensure(runtime);
+        ProgressNotice.Ensure(runtime);
     }
 }

@@ -11,7 +11,12 @@ public static class Toast
     /// Shows <paramref name="msg"/> for the short duration. Returns at once: the toast is made and shown on
     /// the activity's UI thread, as Android requires.
     /// </summary>
-    public static void ShowMessage(string msg)
+    public static void ShowMessage(string msg) => Show(msg, "LENGTH_SHORT");
+
+    /// <summary>As <see cref="ShowMessage"/>, for the long duration: for a sentence that takes a while to read.</summary>
+    public static void ShowLongMessage(string msg) => Show(msg, "LENGTH_LONG");
+
+    private static void Show(string msg, string length)
     {
         using var player = new JavaClass(JavaBridge.PlayerClassName);
         using var activity = player.GetStatic<JavaObject>("currentActivity");
@@ -22,7 +27,7 @@ public static class Toast
             // The handles belong to the task: it is their last user.
             using (toastClass)
             using (context)
-            using (var toast = toastClass.CallStatic<JavaObject>("makeText", context, msg, toastClass.GetStatic<int>("LENGTH_SHORT")))
+            using (var toast = toastClass.CallStatic<JavaObject>("makeText", context, msg, toastClass.GetStatic<int>(length)))
             {
                 toast.Call("show");
             }

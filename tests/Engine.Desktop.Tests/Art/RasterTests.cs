@@ -109,4 +109,21 @@ public sealed class RasterTests : IDisposable
             File.Delete(_cacheDirectory);
         }
     }
+
+    [Fact]
+    public void Temporary_files_a_killed_run_left_are_removed_and_a_fresh_one_is_left_to_its_writer()
+    {
+        Directory.CreateDirectory(_cacheDirectory);
+        var stale = Path.Combine(_cacheDirectory, "abc-8x4.rgba.0123.tmp");
+        var fresh = Path.Combine(_cacheDirectory, "abc-8x4.rgba.4567.tmp");
+        var picture = Path.Combine(_cacheDirectory, "abc-8x4.rgba");
+        foreach (var file in new[] { stale, fresh, picture }) File.WriteAllText(file, "");
+        File.SetLastWriteTimeUtc(stale, DateTime.UtcNow.AddHours(-1));
+        File.SetLastWriteTimeUtc(picture, DateTime.UtcNow.AddHours(-1));
+
+        Assert.Equal(1, new RasterCache(_cacheDirectory).RemoveStaleTemporaries(TimeSpan.FromMinutes(1)));
+        Assert.False(File.Exists(stale));
+        Assert.True(File.Exists(fresh));
+        Assert.True(File.Exists(picture));
+    }
 }

@@ -76,4 +76,42 @@ public class SettingsAutoSaveTests : IDisposable
 
         Assert.Equal(4, OnDisk("LevelReward"));
     }
+
+    [Fact]
+    public void After_a_failed_save_autosave_tries_again_later_and_the_next_change_is_saved_as_usual()
+    {
+        var store = _runtime.Settings;
+        // A folder where the save writes its temporary file makes every write fail until it goes.
+        var blocker = Directory.CreateDirectory(SettingsFile.TemporaryOf(store.FilePath));
+        store.SetInt("LastLevel", 3);
+
+        _runtime.Step(60, Frame);
+        Assert.Equal(-1, InFile(store));
+        Assert.Contains("in the way", store.SaveProblem);
+        _runtime.Step(125, Frame);
+        Assert.Equal(2, store.FailedSaves);
+
+        blocker.Delete();
+        _runtime.Step(241, Frame);
+        Assert.Equal(3, InFile(store));
+        Assert.Null(store.SaveProblem);
+
+        store.SetInt("LastLevel", 4);
+        _runtime.Step(60, Frame);
+        Assert.Equal(4, InFile(store));
+    }
+
+    // Read without a store: opening one would clear the way for the save.
+    private static int InFile(SettingsStore store) =>
+        File.Exists(store.FilePath) && SettingsFile.Parse(File.ReadAllBytes(store.FilePath)).Values.TryGetValue("LastLevel", out var value) ? (int)value : -1;
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 2)]
+    [InlineData(2, 4)]
+    [InlineData(5, 32)]
+    [InlineData(6, 60)]
+    [InlineData(1000, 60)]
+    public void Each_failed_save_in_a_row_doubles_the_wait_up_to_a_minute(int failedSaves, float seconds) =>
+        Assert.Equal(seconds, SettingsAutoSave.DelayAfter(failedSaves));
 }

@@ -116,12 +116,18 @@ public class SettingsStoreTests : IDisposable
         { "no version", Encoding.UTF8.GetBytes("{ \"values\": {} }") },
         { "a newer version", Encoding.UTF8.GetBytes("{ \"version\": 2, \"values\": {} }") },
         { "values not an object", Encoding.UTF8.GetBytes("{ \"version\": 1, \"values\": [] }") },
-        { "an untyped value", Encoding.UTF8.GetBytes("{ \"version\": 1, \"values\": { \"LastLevel\": 3 } }") },
-        { "an unknown type", Encoding.UTF8.GetBytes("{ \"version\": 1, \"values\": { \"LastLevel\": { \"long\": 3 } } }") },
-        { "an int that is text", Encoding.UTF8.GetBytes("{ \"version\": 1, \"values\": { \"LastLevel\": { \"int\": \"3\" } } }") },
-        { "an int with a fraction", Encoding.UTF8.GetBytes("{ \"version\": 1, \"values\": { \"LastLevel\": { \"int\": 3.5 } } }") },
-        { "a string that is a number", Encoding.UTF8.GetBytes("{ \"version\": 1, \"values\": { \"VremeQuit\": { \"string\": 3 } } }") },
-        { "two types at once", Encoding.UTF8.GetBytes("{ \"version\": 1, \"values\": { \"k\": { \"int\": 3, \"float\": 3 } } }") },
+    };
+
+    /// <summary>Entries that cannot be read, each beside a good one.</summary>
+    public static TheoryData<string, string> DamagedEntries => new()
+    {
+        { "an untyped value", "3" },
+        { "an unknown type", """{ "long": 3 }""" },
+        { "an int that is text", """{ "int": "3" }""" },
+        { "an int with a fraction", """{ "int": 3.5 }""" },
+        { "an int beyond 32 bits", """{ "int": 3000000000 }""" },
+        { "a string that is a number", """{ "string": 3 }""" },
+        { "two types at once", """{ "int": 3, "float": 3 }""" },
     };
 
     [Theory]
@@ -144,6 +150,23 @@ public class SettingsStoreTests : IDisposable
         store.SetInt("LastLevel", 4);
         store.Save();
         Assert.Equal(4, Open().GetInt("LastLevel"));
+    }
+
+    [Theory]
+    [MemberData(nameof(DamagedEntries))]
+    public void An_entry_that_cannot_be_read_is_left_out_and_the_rest_is_kept_with_a_copy_of_the_file(string _, string entry)
+    {
+        var content = Encoding.UTF8.GetBytes($$"""{ "version": 1, "values": { "Bad": {{entry}}, "TUTORIAL": { "int": 1 } } }""");
+        File.WriteAllBytes(SettingsPath, content);
+
+        var store = Open();
+
+        Assert.False(store.HasKey("Bad"));
+        Assert.Equal(1, store.GetInt("TUTORIAL"));
+        var aside = Assert.Single(Directory.GetFiles(_folder.Path, SettingsStore.FileName + ".damaged-*"));
+        Assert.Equal(content, File.ReadAllBytes(aside));
+        Assert.Contains("\"Bad\" holds no valid int, float or string and is left out", Assert.Single(_log.Lines).Text);
+        Assert.True(store.IsDirty);
     }
 
     [Fact]
@@ -176,5 +199,24 @@ public class SettingsStoreTests : IDisposable
         var warning = Assert.Single(_log.Lines);
         Assert.Equal(LogKind.Warning, warning.Kind);
         Assert.Contains("kept in memory", warning.Text);
+    }
+
+    [Fact]
+    public void A_temporary_file_left_by_a_killed_run_is_removed_and_a_folder_in_its_place_is_moved_aside()
+    {
+        var temporary = SettingsPath + ".tmp";
+        File.WriteAllText(temporary, "{ half a fi");
+        Open();
+        Assert.False(File.Exists(temporary));
+
+        Directory.CreateDirectory(Path.Combine(temporary, "inside"));
+        var store = Open();
+        store.SetInt("LastLevel", 2);
+
+        Assert.True(store.Save());
+        Assert.Equal(2, Open().GetInt("LastLevel"));
+        var moved = Assert.Single(Directory.GetDirectories(_folder.Path, SettingsStore.FileName + ".tmp.in-the-way-*"));
+        Assert.True(Directory.Exists(Path.Combine(moved, "inside")));
+        Assert.Contains(moved, Assert.Single(_log.Lines).Text);
     }
 }

@@ -4,7 +4,8 @@ using TidyRooms.Engine.Timing;
 namespace TidyRooms.Game.Tests.State;
 
 /// <summary>
-/// A headless runtime at program start: the game's class-level state reset, its settings in a fresh folder
+/// A headless runtime at program start: the game's class-level state reset, its settings (checked by the game's
+/// rules, as the executable checks them) in a fresh folder
 /// (or in <paramref name="dataDirectory"/>, to start the game again over what an earlier run saved).
 /// Dispose removes the folder.
 /// </summary>
@@ -20,6 +21,7 @@ internal sealed class StateTestRuntime : IDisposable
             Random = new SeededRandom(1),
             DataDirectory = DataDirectory,
             RethrowErrors = true,
+            SettingRules = StoredValueRules.All,
         });
     }
 
