@@ -17,9 +17,6 @@ internal static class CommandLine
     /// <summary>The window's smallest and largest size; the host also keeps it within the screen.</summary>
     public static readonly (int Width, int Height) MinWindow = (320, 180), MaxWindow = (7680, 4320);
 
-    /// <summary>The longest a rewarded video may play, in seconds.</summary>
-    public const int MaxVideoSeconds = 600;
-
     /// <summary>Every option, in the order <c>--help</c> lists them; a help text's further lines follow a line break.</summary>
     private static readonly CommandLineOption[] Options =
     [
@@ -41,8 +38,8 @@ internal static class CommandLine
             (o, v) => o with { UiDumpFile = OptionValue.FileToWrite(v) }),
         new("--ads", "MODE", "the desktop's ad network: on (default), off, always (every ad fills),\nnever (no ad is ever ready) or fail (every load fails); also set in ads.json",
             (o, v) => o with { Ads = OptionValue.OneOf(v, AdNetworkSettings.Modes) }),
-        new("--ad-video-seconds", "N", $"how long a rewarded video plays, 1 to {MaxVideoSeconds} (default 5)",
-            (o, v) => o with { AdVideoSeconds = OptionValue.WholeNumber(v, 1, MaxVideoSeconds, "seconds") }),
+        new("--ad-video-seconds", "N", $"how long a rewarded video plays, 1 to {AdNetworkSettings.MaxVideoSeconds} (default 5)",
+            (o, v) => o with { AdVideoSeconds = OptionValue.WholeNumber(v, 1, AdNetworkSettings.MaxVideoSeconds, "seconds") }),
         new("--ads-showcase", null, "open a developer's page that shows each ad kind on request", (o, _) => o with { AdsShowcase = true }),
         new("--demo", null, "let the bot play every room from room 1, pressing the buttons a player would",
             (o, _) => o with { Demo = true }),

@@ -52,18 +52,31 @@ public sealed partial class AdNetwork
             Notify(listener, "onAdOpened");
             Notify(listener, "onAdStarted");
         });
-        for (var second = 1; second < length; second++)
-        {
-            var left = SecondsLeft(length, second);
-            _scheduler.After(second, () =>
-            {
-                if (IsShowing(AdKind.RewardVideo, generation)) _overlay.SetVideoCountdown(left);
-            });
-        }
-        _scheduler.After(length, () => FinishVideo(generation));
+        Continue(generation, length, 0);
     }
 
-    private static int SecondsLeft(double length, double elapsed) => (int)Math.Ceiling(length - elapsed - 1e-9);
+    /// <summary>
+    /// Schedules the video's next step after <paramref name="elapsed"/> whole seconds: the next second of the countdown,
+    /// or the end. One step at a time, so a video of any length costs one piece of scheduled work.
+    /// </summary>
+    private void Continue(int generation, double length, int elapsed)
+    {
+        if (elapsed + 1 < length)
+        {
+            _scheduler.After(1, () =>
+            {
+                if (!IsShowing(AdKind.RewardVideo, generation)) return;
+                _overlay.SetVideoCountdown(SecondsLeft(length, elapsed + 1));
+                Continue(generation, length, elapsed + 1);
+            });
+        }
+        else
+        {
+            _scheduler.After(length - elapsed, () => FinishVideo(generation));
+        }
+    }
+
+    private static int SecondsLeft(double length, double elapsed) => (int)Math.Clamp(Math.Ceiling(length - elapsed - 1e-9), 0, int.MaxValue);
 
     private void FinishVideo(int generation)
     {

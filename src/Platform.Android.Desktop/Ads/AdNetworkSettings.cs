@@ -57,14 +57,47 @@ public sealed record AdNetworkSettings
             : what;
     }
 
-    /// <summary>What is wrong with these settings, or null when they make sense.</summary>
-    public string? Problem() =>
-        FillRate is < 0 or > 1 ? "fillRate must lie between 0 and 1"
-        : MinLoadSeconds < 0 || MaxLoadSeconds < MinLoadSeconds ? "the load delay needs 0 <= minLoadSeconds <= maxLoadSeconds"
-        : VideoSeconds <= 0 ? "videoSeconds must be above 0"
-        : CloseButtonSeconds < 0 || RetrySeconds <= 0 || MaxRetrySeconds < RetrySeconds ? "closeButtonSeconds, retrySeconds or maxRetrySeconds is out of range"
-        : ForcedFailures < 0 ? "forcedFailures cannot be negative"
-        : null;
+    /// <summary>The longest a rewarded video may play, in seconds.</summary>
+    public const int MaxVideoSeconds = 600;
+
+    /// <summary>The longest any of the network's waits may be, in seconds: far beyond what tries anything out.</summary>
+    public const double MaxDelaySeconds = 3600;
+
+    /// <summary>The most loads that may be made to fail first.</summary>
+    public const int MaxForcedFailures = 1000;
+
+    public const float MaxRewardAmount = 1_000_000f;
+
+    /// <summary>
+    /// These settings with every value within its range (a load delay from 0 to an hour, a video from 1 to 600 s, …):
+    /// a value outside it is clamped, one that is not a number takes the range's low end, and
+    /// <paramref name="report"/> gets one line for each.
+    /// </summary>
+    public AdNetworkSettings WithinLimits(Action<string> report)
+    {
+        double Fit(string name, double value, double min, double max)
+        {
+            if (value >= min && value <= max) return value;
+            var fitted = double.IsNaN(value) ? min : Math.Clamp(value, min, max);
+            report(FormattableString.Invariant($"{name} {value} is outside {min} to {max}; {fitted} is used"));
+            return fitted;
+        }
+
+        var minLoad = Fit("minLoadSeconds", MinLoadSeconds, 0, MaxDelaySeconds);
+        var retry = Fit("retrySeconds", RetrySeconds, 0.1, MaxDelaySeconds);
+        return this with
+        {
+            FillRate = Fit("fillRate", FillRate, 0, 1),
+            MinLoadSeconds = minLoad,
+            MaxLoadSeconds = Fit("maxLoadSeconds", MaxLoadSeconds, minLoad, MaxDelaySeconds),
+            VideoSeconds = Fit("videoSeconds", VideoSeconds, 1, MaxVideoSeconds),
+            CloseButtonSeconds = Fit("closeButtonSeconds", CloseButtonSeconds, 0, MaxDelaySeconds),
+            RetrySeconds = retry,
+            MaxRetrySeconds = Fit("maxRetrySeconds", MaxRetrySeconds, retry, MaxDelaySeconds),
+            ForcedFailures = (int)Fit("forcedFailures", ForcedFailures, 0, MaxForcedFailures),
+            RewardAmount = (float)Fit("rewardAmount", RewardAmount, 0, MaxRewardAmount),
+        };
+    }
 
     /// <summary>The wait before retry number <paramref name="failures"/> (1 for the first failure).</summary>
     public double RetryDelay(int failures) => Math.Min(MaxRetrySeconds, RetrySeconds * Math.Pow(2, Math.Max(0, failures - 1)));

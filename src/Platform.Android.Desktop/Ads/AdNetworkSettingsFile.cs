@@ -6,7 +6,8 @@ namespace TidyRooms.Platform.Android.Desktop.Ads;
 
 /// <summary>
 /// ads.json in the data folder, for instance <c>{ "mode": "always", "videoSeconds": 3 }</c>. Keys left out keep
-/// their defaults; a missing file means the defaults; a damaged or nonsensical one is reported and ignored.
+/// their defaults; a missing file means the defaults; a damaged one is reported and ignored; a value out of its range
+/// is clamped, with a line each (<see cref="AdNetworkSettings.WithinLimits"/>).
 /// </summary>
 public static class AdNetworkSettingsFile
 {
@@ -29,8 +30,7 @@ public static class AdNetworkSettingsFile
         try
         {
             var settings = JsonSerializer.Deserialize<AdNetworkSettings>(File.ReadAllText(path), Json) ?? new AdNetworkSettings();
-            if (settings.Problem() is { } problem) throw new JsonException(problem);
-            return settings;
+            return settings.WithinLimits(line => log.Warning($"Ad network: in {path}, {line}."));
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {

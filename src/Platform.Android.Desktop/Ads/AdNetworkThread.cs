@@ -22,11 +22,16 @@ public sealed class AdNetworkThread : IAdScheduler, IDisposable
         new Thread(Run) { IsBackground = true, Name = "Ad network" }.Start();
     }
 
+    /// <summary>The longest the thread sleeps in one go; a later due time is waited for in steps of this.</summary>
+    private const double LongestWait = 3600;
+
+    /// <summary>Any number of seconds is taken: "not a number" runs at once, infinity never.</summary>
     public void After(double seconds, Action work)
     {
+        var delay = double.IsNaN(seconds) ? 0 : Math.Max(0, seconds);
         lock (_lock)
         {
-            _queue.Enqueue(work, (_clock.Elapsed.TotalSeconds + Math.Max(0, seconds), _order++));
+            _queue.Enqueue(work, (_clock.Elapsed.TotalSeconds + delay, _order++));
             Monitor.PulseAll(_lock);
         }
     }
@@ -66,7 +71,7 @@ public sealed class AdNetworkThread : IAdScheduler, IDisposable
                 {
                     var wait = due.Due - _clock.Elapsed.TotalSeconds;
                     if (wait <= 0) return _queue.Dequeue();
-                    Monitor.Wait(_lock, TimeSpan.FromSeconds(wait));
+                    Monitor.Wait(_lock, TimeSpan.FromSeconds(Math.Min(wait, LongestWait)));
                 }
                 else
                 {

@@ -32,16 +32,43 @@ public sealed class AdNetworkSettingsTests : IDisposable
 
     [Theory]
     [InlineData("""{ "mode": "sometimes" }""")]
-    [InlineData("""{ "fillRate": 2 }""")]
-    [InlineData("""{ "minLoadSeconds": 3, "maxLoadSeconds": 1 }""")]
     [InlineData("""{ "videoSecs": 3 }""")]
+    [InlineData("""{ "minLoadSeconds": "soon" }""")]
     [InlineData("not json")]
-    public void A_damaged_or_nonsensical_file_is_reported_and_the_defaults_apply(string text)
+    public void A_damaged_file_is_reported_and_the_defaults_apply(string text)
     {
         File.WriteAllText(Path.Combine(_folder, "ads.json"), text);
 
         Assert.Equal(new AdNetworkSettings(), AdNetworkSettingsFile.Load(_folder, _log));
         Assert.Contains("ads.json is ignored", Assert.Single(_sink.Lines).Text, StringComparison.Ordinal);
+    }
+
+    private static readonly AdNetworkSettings Defaults = new();
+
+    /// <summary>A file, what is read from it, and how many values had to be clamped.</summary>
+    public static TheoryData<string, AdNetworkSettings, int> OutOfRange => new()
+    {
+        { """{ "minLoadSeconds": 3000000 }""", Defaults with { MinLoadSeconds = 3600, MaxLoadSeconds = 3600 }, 2 },
+        { """{ "minLoadSeconds": 1e300, "maxLoadSeconds": 1e400 }""", Defaults with { MinLoadSeconds = 3600, MaxLoadSeconds = 3600 }, 2 },
+        { """{ "retrySeconds": 1e300 }""", Defaults with { RetrySeconds = 3600, MaxRetrySeconds = 3600 }, 2 },
+        { """{ "maxRetrySeconds": 3000000 }""", Defaults with { MaxRetrySeconds = 3600 }, 1 },
+        { """{ "closeButtonSeconds": 3000000 }""", Defaults with { CloseButtonSeconds = 3600 }, 1 },
+        { """{ "videoSeconds": 1e308 }""", Defaults with { VideoSeconds = 600 }, 1 },
+        { """{ "videoSeconds": 0 }""", Defaults with { VideoSeconds = 1 }, 1 },
+        { """{ "fillRate": 2 }""", Defaults with { FillRate = 1 }, 1 },
+        { """{ "minLoadSeconds": 3, "maxLoadSeconds": 1 }""", Defaults with { MinLoadSeconds = 3, MaxLoadSeconds = 3 }, 1 },
+        { """{ "forcedFailures": -1, "rewardAmount": -5 }""", Defaults with { ForcedFailures = 0, RewardAmount = 0 }, 2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(OutOfRange))]
+    public void A_value_out_of_its_range_is_clamped_with_a_line_each_and_the_rest_is_kept(string text, AdNetworkSettings expected, int lines)
+    {
+        File.WriteAllText(Path.Combine(_folder, "ads.json"), text.Replace("}", """, "mode": "never" }""", StringComparison.Ordinal));
+
+        Assert.Equal(expected with { Mode = AdNetworkMode.Never }, AdNetworkSettingsFile.Load(_folder, _log));
+        Assert.Equal(lines, _sink.Lines.Count);
+        Assert.All(_sink.Lines, l => Assert.Matches("^Ad network: in .*ads.json, [a-zA-Z]+ .* is outside .*; .* is used\\.$", l.Text));
     }
 
     [Fact]

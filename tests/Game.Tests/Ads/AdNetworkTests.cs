@@ -137,6 +137,20 @@ public sealed class AdNetworkTests : IDisposable
     }
 
     [Fact]
+    public void A_video_of_any_length_counts_down_one_second_at_a_time_without_scheduling_the_rest()
+    {
+        Start(LoadsIn(1) with { VideoSeconds = 1e308 });
+        Advance(1);
+        _game.Controller.ShowRewardVideo(_ => { }, null);
+        Advance(0);
+
+        Advance(3);
+        Assert.True(Shown(Video));
+        Assert.Equal($"Reward in {int.MaxValue} s", CountdownText());
+        Assert.InRange(_time.Pending, 1, 2);
+    }
+
+    [Fact]
     public void Closing_a_video_early_forfeits_the_reward()
     {
         Start(LoadsIn(1) with { VideoSeconds = 5 });

@@ -15,6 +15,12 @@ internal sealed class ManualAdScheduler : IAdScheduler
         lock (_lock) _queue.Enqueue(work, (_now + seconds, _order++));
     }
 
+    /// <summary>Work scheduled and not yet run.</summary>
+    public int Pending
+    {
+        get { lock (_lock) return _queue.Count; }
+    }
+
     /// <summary>Runs, in order, everything that falls due within the next <paramref name="seconds"/>.</summary>
     public void Advance(double seconds)
     {
