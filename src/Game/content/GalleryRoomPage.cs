@@ -19,7 +19,7 @@ internal static class GalleryRoomPage
         var room = GalleryWidgets.Canvas(runtime, "RoomCanvas", root, SortingLayers.Background);
         var holder = GalleryWidgets.Rect(runtime, "ImageBG", room.Transform, Vector2.Zero, new Vector2(RoomDefinition.PictureWidth, RoomDefinition.PictureHeight));
         GalleryWidgets.Picture(runtime, "BG", holder, content.Background, new Vector2(0, content.BackgroundOffset),
-            new Vector2(RoomDefinition.PictureWidth, RoomDefinition.PictureHeight));
+            new Vector2(content.Background.Width, content.Background.Height));
         var group = runtime.CreateObject($"Room{content.Number}", holder).Transform;
         content.CreateAnchors(runtime, group);
         content.CreateTopLeftBorder(runtime, group);

@@ -17,9 +17,7 @@ public sealed partial class RoomScene
     protected override void Awake()
     {
         bTaskAnim = false;
-        var fit = BackgroundFit.Factor(Runtime.Screen.Width, Runtime.Screen.Height);
-        LevelBg.Transform.Parent!.LocalScale = new Vector3(fit, fit, 1);
-        HintBg.Transform.LocalScale = new Vector3(fit, fit, 1);
+        FitToScreen();
     }
 
     protected override void Start()
@@ -49,6 +47,8 @@ public sealed partial class RoomScene
         hintPicture.Sprite = picture;
         hintPicture.Enabled = true;
         LevelBg.Sprite = picture;
+        // The picture is the room's frame with a painted margin round it, centred on the frame.
+        hintPicture.RectTransform.SizeDelta = LevelBg.RectTransform.SizeDelta = new Vector2(picture.Width, picture.Height);
 
         KeepOnlyRoom(HintBg.Transform, room);
         KeepOnlyRoom(LevelBg.Transform.Parent!, room);

@@ -30,7 +30,7 @@ public static partial class MapSceneBuilder
         var card = GalleryWidgets.Picture(runtime, MapScene.RoomButtonName(room), carousel, runtime.Art.Get(MapSceneArt.Card), Vector2.Zero, CardSize);
         card.RaycastTarget = true;
         var roomContent = RoomLoader.Load(runtime, room);
-        var picture = MapSceneArt.RoundedPicture(runtime.Art, room, roomContent.Background);
+        var picture = MapSceneArt.RoundedPicture(runtime.Art, room, BackgroundFrame.Framed(roomContent.Background));
         var image = GalleryWidgets.Picture(runtime, PictureName, card.RectTransform, picture, PictureCentre, PictureSize);
         var button = card.GameObject.AddComponent<Button>();
         button.TargetGraphic = image;

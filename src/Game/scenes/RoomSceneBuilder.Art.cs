@@ -7,7 +7,6 @@ namespace TidyRooms.Game.Scenes;
 internal static class HudArt
 {
     public const string Blank = "hud:blank";
-    public const string TopBar = "hud:top-bar";
     public const string Card = "hud:card";
     public const string RoundButton = "hud:round-button";
     public const string Badge = "hud:badge";
@@ -30,11 +29,6 @@ internal static class HudArt
     public static void Register(ArtRegistry art)
     {
         art.Register(Blank, 4, 4, () => Svg(4, 4, ""));
-        art.Register(TopBar, 1920, 120, () => Svg(1920, 120, """
-            <defs><linearGradient id="g" x1="0" y1="0" x2="0" y2="1">
-              <stop offset="0" stop-color="#2b1d16" stop-opacity="0.72"/><stop offset="1" stop-color="#2b1d16" stop-opacity="0"/>
-            </linearGradient></defs><rect width="1920" height="120" fill="url(#g)"/>
-            """));
         art.Register(Card, 300, 96, () => Svg(300, 96, """
             <rect x="4" y="8" width="292" height="84" rx="42" fill="#000" fill-opacity="0.22"/>
             <rect x="4" y="2" width="292" height="84" rx="42" fill="#fff8ee" stroke="#e2c9a6" stroke-width="4"/>

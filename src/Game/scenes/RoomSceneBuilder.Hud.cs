@@ -36,8 +36,6 @@ public static partial class RoomSceneBuilder
         var canvas = GalleryWidgets.Canvas(runtime, RoomObjects.Canvas, null, SortingLayers.UI);
         var hud = canvas.RectTransform;
         room.menuManager = canvas.GameObject.AddComponent<MenuManager>();
-        var bar = GalleryWidgets.Picture(runtime, "TopBar", hud, runtime.Art.Get(HudArt.TopBar), Vector2.Zero, new Vector2(0, 120));
-        Anchor(bar.RectTransform, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -60));
 
         BuildClock(runtime, hud);
         BuildTaskCounter(runtime, hud, room);

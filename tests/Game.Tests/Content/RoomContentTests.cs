@@ -25,12 +25,12 @@ public sealed class RoomContentTests(ITestOutputHelper output)
 
     [Theory]
     [MemberData(nameof(Rooms))]
-    public void Every_room_file_loads_over_a_background_at_the_reference_size(int room)
+    public void Every_room_file_loads_over_a_background_of_the_reference_frame_and_its_margin(int room)
     {
         if (Load(room) is not var (_, content, _)) return;
 
-        // Anchors are written in the picture's pixels: any other size would put every one of them off.
-        Assert.Equal((RoomDefinition.PictureWidth, RoomDefinition.PictureHeight), (content.Background.Width, content.Background.Height));
+        // Anchors are written in the frame's pixels: a picture of any other size, or off centre, would put every one of them off.
+        Assert.Equal((BackgroundFrame.Width, BackgroundFrame.Height), (content.Background.Width, content.Background.Height));
     }
 
     [Theory]

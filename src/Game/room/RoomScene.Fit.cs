@@ -1,0 +1,82 @@
+using System.Numerics;
+using TidyRooms.Engine.Core;
+
+namespace TidyRooms.Game;
+
+/// <summary>
+/// The room on a window of any shape (<see cref="RoomFit"/>), placed when the scene wakes up and again whenever the
+/// window changes size. The places the objects and tools go home to, and the play area's borders, are world
+/// positions: a new size moves them with the room and its tool slots.
+/// </summary>
+public sealed partial class RoomScene
+{
+    /// <summary>The play-area corner of a room that has none (holder units): that of the room files' usual border.</summary>
+    private static readonly Vector2 DefaultPlayAreaCorner = new(-750, 410);
+
+    private int _fittedScreen = -1;
+    private bool _homesMoved;
+    private readonly List<(Item Item, Vector3 Local)> _itemHomes = [];
+    private readonly List<(CleaningTool Tool, Vector3 Local)> _toolHomes = [];
+
+    /// <summary>Scales and moves the room and its hint overlay for the window as it is now.</summary>
+    private void FitToScreen()
+    {
+        var screen = Runtime.Screen;
+        _fittedScreen = screen.Version;
+        var holder = (RectTransform)LevelBg.Transform.Parent!;
+        var corner = holder.Find($"{RoomObjects.RoomGroup(selectedRoom)}/{RoomObjects.TopLeftBorder}");
+        var placement = RoomFit.For(screen.Width, screen.Height, corner == null ? DefaultPlayAreaCorner : Flat(corner.LocalPosition));
+        foreach (var room in new[] { holder, (RectTransform)HintBg.Transform })
+        {
+            room.LocalScale = new Vector3(placement.Scale, placement.Scale, 1);
+            room.AnchoredPosition = placement.Offset;
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        // The canvases take a new window size when the frame is drawn: one frame later the slots are where they go.
+        if (_homesMoved)
+        {
+            _homesMoved = false;
+            RestoreHomes();
+        }
+        if (Runtime.Screen.Version == _fittedScreen) return;
+        KeepHomes();
+        FitToScreen();
+        _homesMoved = true;
+    }
+
+    /// <summary>Every object's and tool's home, in the frame of what carries it, while the old layout still holds.</summary>
+    private void KeepHomes()
+    {
+        var holder = LevelBg.Transform.Parent!;
+        _itemHomes.Clear();
+        foreach (var item in Runtime.FindObjectsOfType<Item>()) _itemHomes.Add((item, holder.InverseTransformPoint(item.StartPosition)));
+        _toolHomes.Clear();
+        foreach (var tool in Runtime.FindObjectsOfType<CleaningTool>())
+        {
+            if (tool.StartParent != null) _toolHomes.Add((tool, tool.StartParent.InverseTransformPoint(tool.StartPosition)));
+        }
+    }
+
+    private void RestoreHomes()
+    {
+        var holder = LevelBg.Transform.Parent!;
+        foreach (var (item, local) in _itemHomes)
+        {
+            if (!item.GameObject.IsDestroyed) item.StartPosition = holder.TransformPoint(local);
+        }
+        foreach (var (tool, local) in _toolHomes)
+        {
+            if (!tool.GameObject.IsDestroyed) tool.StartPosition = tool.StartParent.TransformPoint(local);
+        }
+        if (Runtime.Find(RoomObjects.TopLeftBorder) is { } border)
+        {
+            Item.TopBorder = border.Transform.Position.Y;
+            Item.LeftBorder = border.Transform.Position.X;
+        }
+    }
+
+    private static Vector2 Flat(Vector3 point) => new(point.X, point.Y);
+}
