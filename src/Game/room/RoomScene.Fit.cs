@@ -15,8 +15,10 @@ public sealed partial class RoomScene
 
     private int _fittedScreen = -1;
     private bool _homesMoved;
-    private readonly List<(Item Item, Vector3 Local)> _itemHomes = [];
-    private readonly List<(CleaningTool Tool, Vector3 Local)> _toolHomes = [];
+
+    /// <summary>Each object's home in the room holder's frame, and each tool's in its slot's: layout does not change them.</summary>
+    private readonly Dictionary<Item, Vector3> _itemHomes = [];
+    private readonly Dictionary<CleaningTool, Vector3> _toolHomes = [];
 
     /// <summary>Scales and moves the room and its hint overlay for the window as it is now.</summary>
     private void FitToScreen()
@@ -35,32 +37,36 @@ public sealed partial class RoomScene
 
     protected override void LateUpdate()
     {
+        KeepNewHomes();
         // The canvases take a new window size when the frame is drawn: one frame later the slots are where they go.
         if (_homesMoved)
         {
             _homesMoved = false;
-            RestoreHomes();
+            MoveHomes();
         }
         if (Runtime.Screen.Version == _fittedScreen) return;
-        KeepHomes();
         FitToScreen();
         _homesMoved = true;
     }
 
-    /// <summary>Every object's and tool's home, in the frame of what carries it, while the old layout still holds.</summary>
-    private void KeepHomes()
+    /// <summary>The homes of objects and tools that have one and were not kept yet, taken in the layout they were set in.</summary>
+    private void KeepNewHomes()
     {
-        var holder = LevelBg.Transform.Parent!;
-        _itemHomes.Clear();
-        foreach (var item in Runtime.FindObjectsOfType<Item>()) _itemHomes.Add((item, holder.InverseTransformPoint(item.StartPosition)));
-        _toolHomes.Clear();
-        foreach (var tool in Runtime.FindObjectsOfType<CleaningTool>())
+        if (_itemHomes.Count == 0)
         {
-            if (tool.StartParent != null) _toolHomes.Add((tool, tool.StartParent.InverseTransformPoint(tool.StartPosition)));
+            var holder = LevelBg.Transform.Parent!;
+            foreach (var item in Runtime.FindObjectsOfType<Item>()) _itemHomes[item] = holder.InverseTransformPoint(item.StartPosition);
+        }
+        if (_toolHomes.Count < 3)
+        {
+            foreach (var tool in Runtime.FindObjectsOfType<CleaningTool>())
+            {
+                if (tool.StartParent != null && !_toolHomes.ContainsKey(tool)) _toolHomes[tool] = tool.StartParent.InverseTransformPoint(tool.StartPosition);
+            }
         }
     }
 
-    private void RestoreHomes()
+    private void MoveHomes()
     {
         var holder = LevelBg.Transform.Parent!;
         foreach (var (item, local) in _itemHomes)
