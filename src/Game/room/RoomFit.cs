@@ -4,12 +4,12 @@ using TidyRooms.Game.Content.Rooms;
 namespace TidyRooms.Game;
 
 /// <summary>
-/// Where the room sits on a screen of any shape. The play area — from the room's "TopLeftBorder" to the right edge of
-/// its picture and down to the bottom of a 16:9 screen — must lie wholly in the part of the screen the heads-up
-/// display leaves free (below the top bar, right of the tool column). The room takes the scale
-/// <see cref="BackgroundFit"/> gives it for the screen's aspect, smaller where the play area would not fit that
-/// way, and stays centred unless that would push the play area under the display or off the screen. On 16:9 it
-/// is where it was drawn; around it the picture's painted margin fills the rest of the window.
+/// Where the room sits on a screen of any shape. A room is laid out for 16:9, where everything the player must see
+/// and reach lies below the top bar and right of the tool column; that part of its frame must lie wholly in the part
+/// of any screen the heads-up display leaves free. The room takes the scale <see cref="BackgroundFit"/> gives it for
+/// the screen's aspect, smaller where that part would not fit that way, and stays centred unless that would push it
+/// under the display or off the screen. On 16:9 it is where it was drawn; round it the picture's painted margin fills
+/// the rest of the window.
 /// </summary>
 public static class RoomFit
 {
@@ -26,26 +26,24 @@ public static class RoomFit
         public Vector2 Apply(Vector2 point) => Offset + point * Scale;
     }
 
-    /// <summary>
-    /// The placement for a screen of <paramref name="width"/> × <paramref name="height"/> pixels and a room whose
-    /// play-area corner ("TopLeftBorder") is <paramref name="playAreaCorner"/> in holder units.
-    /// </summary>
-    public static Placement For(int width, int height, Vector2 playAreaCorner)
+    /// <summary>The placement for a screen of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
+    public static Placement For(int width, int height)
     {
-        var canvas = new Vector2(1080f * width / Math.Max(1, height), 1080f);
-        var freeMin = new Vector2(-canvas.X / 2 + ToolColumnWidth, -canvas.Y / 2);
-        var freeMax = new Vector2(canvas.X / 2, canvas.Y / 2 - TopBarHeight);
-        var playMin = new Vector2(playAreaCorner.X, -RoomDefinition.PictureHeight / 2);
-        var playMax = new Vector2(RoomDefinition.PictureWidth / 2, playAreaCorner.Y);
-
-        var free = freeMax - freeMin;
-        var play = Vector2.Max(playMax - playMin, Vector2.One);
-        var scale = MathF.Min(BackgroundFit.Factor(width, height), MathF.Min(free.X / play.X, free.Y / play.Y));
+        var free = FreeArea(1080f * width / Math.Max(1, height));
+        var play = FreeArea(RoomDefinition.PictureWidth);
+        var freeSize = free.Max - free.Min;
+        var playSize = play.Max - play.Min;
+        var scale = MathF.Min(BackgroundFit.Factor(width, height), MathF.Min(freeSize.X / playSize.X, freeSize.Y / playSize.Y));
         var offset = new Vector2(
-            Centred(freeMin.X - playMin.X * scale, freeMax.X - playMax.X * scale),
-            Centred(freeMin.Y - playMin.Y * scale, freeMax.Y - playMax.Y * scale));
+            Centred(free.Min.X - play.Min.X * scale, free.Max.X - play.Max.X * scale),
+            Centred(free.Min.Y - play.Min.Y * scale, free.Max.Y - play.Max.Y * scale));
         return new Placement(scale, offset);
     }
+
+    /// <summary>What the display leaves free on a canvas <paramref name="canvasWidth"/> units wide (centre origin, y up).</summary>
+    private static (Vector2 Min, Vector2 Max) FreeArea(float canvasWidth) =>
+        (new Vector2(-canvasWidth / 2 + ToolColumnWidth, -RoomDefinition.PictureHeight / 2),
+         new Vector2(canvasWidth / 2, RoomDefinition.PictureHeight / 2 - TopBarHeight));
 
     /// <summary>No offset where the play area fits centred, else the least that brings it inside.</summary>
     private static float Centred(float least, float most) => least >= most ? (least + most) / 2 : Math.Clamp(0f, least, most);

@@ -10,9 +10,6 @@ namespace TidyRooms.Game;
 /// </summary>
 public sealed partial class RoomScene
 {
-    /// <summary>The play-area corner of a room that has none (holder units): that of the room files' usual border.</summary>
-    private static readonly Vector2 DefaultPlayAreaCorner = new(-750, 410);
-
     private int _fittedScreen = -1;
     private bool _homesMoved;
 
@@ -25,10 +22,8 @@ public sealed partial class RoomScene
     {
         var screen = Runtime.Screen;
         _fittedScreen = screen.Version;
-        var holder = (RectTransform)LevelBg.Transform.Parent!;
-        var corner = holder.Find($"{RoomObjects.RoomGroup(selectedRoom)}/{RoomObjects.TopLeftBorder}");
-        var placement = RoomFit.For(screen.Width, screen.Height, corner == null ? DefaultPlayAreaCorner : Flat(corner.LocalPosition));
-        foreach (var room in new[] { holder, (RectTransform)HintBg.Transform })
+        var placement = RoomFit.For(screen.Width, screen.Height);
+        foreach (var room in new[] { (RectTransform)LevelBg.Transform.Parent!, (RectTransform)HintBg.Transform })
         {
             room.LocalScale = new Vector3(placement.Scale, placement.Scale, 1);
             room.AnchoredPosition = placement.Offset;
@@ -83,6 +78,4 @@ public sealed partial class RoomScene
             Item.LeftBorder = border.Transform.Position.X;
         }
     }
-
-    private static Vector2 Flat(Vector3 point) => new(point.X, point.Y);
 }
