@@ -7,6 +7,8 @@ mode=${1:-test}
 packages=(nodejs npm libgl1 libgl1-mesa-dri libx11-6 fonts-droid-fallback)
 if [ "$mode" = test ]; then
   packages+=(xvfb xdotool x11-utils xauth imagemagick pulseaudio pulseaudio-utils sox)
+  # The backend's tests run the same cases on a private PostgreSQL cluster that they start themselves.
+  packages+=(postgresql)
 fi
 
 missing=()

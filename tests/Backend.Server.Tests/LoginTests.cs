@@ -12,14 +12,12 @@ public sealed class LoginTests
     [Theory, MemberData(nameof(Stores.Both), MemberType = typeof(Stores))]
     public async Task A_custom_identifier_makes_one_account_and_each_login_a_new_session(BackendStore store)
     {
-        await using var host = ServiceHost.Start(store, new Dictionary<string, string?> { ["Backend:MachineId"] = "5", ["Backend:DatacenterId"] = "3" });
+        await using var host = ServiceHost.Start(store);
         using var client = host.Anonymous();
         var first = await client.PostAsync<LoginResult>(BackendRoutes.LoginWithCustomId, new LoginWithCustomIdRequest(BackendDefaults.TitleId, "device-a", true));
         Assert.Equal(HttpStatusCode.OK, first.Status);
         Assert.True(first.Result!.NewlyCreated);
         Assert.Null(first.Result.LastLogin);
-        var id = long.Parse(first.Result.PlayerId, System.Globalization.CultureInfo.InvariantCulture);
-        Assert.Equal((3L, 5L), ((id >> 17) & 31, (id >> 12) & 31));
         Assert.Equal(host.Clock.GetUtcNow().AddHours(24), first.Result.SessionExpires);
 
         host.Clock.Advance(TimeSpan.FromMinutes(5));

@@ -12,6 +12,7 @@ namespace TidyRooms.Backend.Testing;
 public sealed class PostgresCluster : IDisposable
 {
     private const string Unprivileged = "65534";
+    private const string FolderPrefix = "tidyrooms-postgres-";
 
     private static readonly Lazy<PostgresCluster> SharedCluster = new(() =>
     {
@@ -46,7 +47,8 @@ public sealed class PostgresCluster : IDisposable
     {
         var bin = FindBinaries() ?? throw new InvalidOperationException(
             "PostgreSQL's server programs (initdb, pg_ctl) are not installed: scripts/ensure-system-packages.sh test installs Debian's postgresql.");
-        var folder = Directory.CreateTempSubdirectory("tidyrooms-postgres-").FullName;
+        RemoveLeftovers();
+        var folder = Directory.CreateTempSubdirectory(FolderPrefix).FullName;
         var asNobody = Environment.IsPrivilegedProcess;
         var cluster = new PostgresCluster(folder, bin, asNobody, Random.Shared.Next(20_000, 60_000));
         try
@@ -95,12 +97,33 @@ public sealed class PostgresCluster : IDisposable
                 // Already gone: nothing to stop.
             }
         }
+        Delete(_folder);
+    }
+
+    /// <summary>
+    /// Clusters of earlier runs that were stopped but not removed (a test process may be ended before it has
+    /// cleaned up): folders over an hour old whose server no longer runs.
+    /// </summary>
+    private static void RemoveLeftovers()
+    {
+        foreach (var folder in Directory.GetDirectories(Path.GetTempPath(), FolderPrefix + "*"))
+        {
+            if (Directory.GetCreationTimeUtc(folder) > DateTime.UtcNow.AddHours(-1)) continue;
+            var pidFile = Path.Combine(folder, "data", "postmaster.pid");
+            if (File.Exists(pidFile) && int.TryParse(File.ReadLines(pidFile).FirstOrDefault(), out var pid) && Directory.Exists($"/proc/{pid}")) continue;
+            Delete(folder);
+        }
+    }
+
+    private static void Delete(string folder)
+    {
         try
         {
-            Directory.Delete(_folder, recursive: true);
+            Directory.Delete(folder, recursive: true);
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // Left for the next run's clean-up.
         }
     }
 

@@ -3,6 +3,7 @@ using System.Net.Http.Json;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Mvc.Testing;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Time.Testing;
 using TidyRooms.Backend.Protocol;
 using TidyRooms.Backend.Server.Hosting;
@@ -19,8 +20,9 @@ public sealed class ServiceHost : IAsyncDisposable
     private readonly WebApplicationFactory<BackendOptions> _factory;
     private readonly string _folder;
 
-    private ServiceHost(WebApplicationFactory<BackendOptions> factory, string folder, string credential, FakeTimeProvider clock)
+    private ServiceHost(WebApplicationFactory<BackendOptions> factory, string folder, string credential, FakeTimeProvider clock, CollectingLogger log)
     {
+        Log = log;
         _factory = factory;
         _folder = folder;
         Credential = credential;
@@ -30,6 +32,9 @@ public sealed class ServiceHost : IAsyncDisposable
     public string Credential { get; }
 
     public FakeTimeProvider Clock { get; }
+
+    /// <summary>The service's warnings and errors so far.</summary>
+    public CollectingLogger Log { get; }
 
     public IServiceProvider Services => _factory.Services;
 
@@ -49,13 +54,15 @@ public sealed class ServiceHost : IAsyncDisposable
         all["Backend:Limits:PerTokenPerSecond"] = "100000";
         all["Backend:Limits:PerTokenBurst"] = "100000";
         foreach (var (key, value) in settings ?? new Dictionary<string, string?>()) all[key] = value;
+        var log = new CollectingLogger();
         var factory = new WebApplicationFactory<BackendOptions>().WithWebHostBuilder(web =>
         {
             web.UseEnvironment("Production");
             foreach (var (key, value) in all) web.UseSetting(key, value);
             web.ConfigureServices(services => services.AddSingleton<TimeProvider>(clock));
+            web.ConfigureLogging(logging => logging.AddProvider(log));
         });
-        var host = new ServiceHost(factory, folder, credential, clock);
+        var host = new ServiceHost(factory, folder, credential, clock, log);
         _ = factory.Server;
         return host;
     }

@@ -20,11 +20,12 @@ public sealed class PlayerDataStore(Database database, TimeProvider clock, Backe
 {
     public async Task<IReadOnlyDictionary<string, DataRecord>> GetAsync(long playerId, DataScope scope, IReadOnlyList<string>? keys, bool includePrivate, CancellationToken cancel)
     {
+        var parameters = new DynamicParameters(new { playerId, scope = ScopeName(scope) });
         var sql = "SELECT data_key, data_value, is_public, updated_at FROM player_data WHERE player_id = @playerId AND scope = @scope"
             + (includePrivate ? "" : " AND is_public = 1")
-            + (keys is { Count: > 0 } ? " AND data_key IN @keys" : "");
+            + (keys is { Count: > 0 } ? " AND data_key IN " + SqlLists.In(parameters, "key", keys) : "");
         await using var connection = await database.OpenAsync(cancel);
-        var rows = await connection.QueryAsync<DataRow>(sql, new { playerId, scope = ScopeName(scope), keys });
+        var rows = await connection.QueryAsync<DataRow>(sql, parameters);
         return rows.ToDictionary(r => r.DataKey, r => new DataRecord(r.DataValue, r.IsPublic != 0 ? DataPermission.Public : DataPermission.Private, Times.FromStored(r.UpdatedAt)));
     }
 

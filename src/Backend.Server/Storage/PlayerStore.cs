@@ -67,10 +67,19 @@ public sealed class PlayerStore(Database database, IdGenerator ids, TimeProvider
     {
         if (playerIds.Count == 0) return new Dictionary<long, PlayerProfile>();
         await using var connection = await database.OpenAsync(cancel);
-        var rows = await connection.QueryAsync<PlayerRow>($"SELECT {ProfileColumns} FROM players WHERE id IN @playerIds", new { playerIds });
-        var tags = (await connection.QueryAsync<TagRow>("SELECT player_id, tag FROM player_tags WHERE player_id IN @playerIds ORDER BY tag", new { playerIds }))
-            .ToLookup(t => t.PlayerId, t => t.Tag);
+        var parameters = new DynamicParameters();
+        var ids = SqlLists.In(parameters, "id", playerIds);
+        var rows = await connection.QueryAsync<PlayerRow>($"SELECT {ProfileColumns} FROM players WHERE id IN {ids}", parameters);
+        var tags = await TagsAsync(connection, playerIds);
         return rows.ToDictionary(r => r.Id, r => ToProfile(r, [.. tags[r.Id]]));
+    }
+
+    private static async Task<ILookup<long, string>> TagsAsync(DbConnection connection, IReadOnlyCollection<long> playerIds)
+    {
+        if (playerIds.Count == 0) return Enumerable.Empty<TagRow>().ToLookup(t => t.PlayerId, t => t.Tag);
+        var parameters = new DynamicParameters();
+        var ids = SqlLists.In(parameters, "id", playerIds);
+        return (await connection.QueryAsync<TagRow>($"SELECT player_id, tag FROM player_tags WHERE player_id IN {ids} ORDER BY tag", parameters)).ToLookup(t => t.PlayerId, t => t.Tag);
     }
 
     private static PlayerProfile ToProfile(PlayerRow row, IReadOnlyList<string> tags) =>
@@ -121,10 +130,7 @@ public sealed class PlayerStore(Database database, IdGenerator ids, TimeProvider
         await using var connection = await database.OpenAsync(cancel);
         var total = await connection.ExecuteScalarAsync<int>("SELECT COUNT(*) FROM players");
         var rows = (await connection.QueryAsync<PlayerRow>($"SELECT {ProfileColumns} FROM players ORDER BY id LIMIT @max", new { max })).ToList();
-        var playerIds = rows.Select(r => r.Id).ToList();
-        var tags = playerIds.Count == 0
-            ? Enumerable.Empty<TagRow>().ToLookup(t => t.PlayerId, t => t.Tag)
-            : (await connection.QueryAsync<TagRow>("SELECT player_id, tag FROM player_tags WHERE player_id IN @playerIds ORDER BY tag", new { playerIds })).ToLookup(t => t.PlayerId, t => t.Tag);
+        var tags = await TagsAsync(connection, [.. rows.Select(r => r.Id)]);
         return (total, [.. rows.Select(r => new SegmentPlayer(Ids.ToText(r.Id), r.DisplayName, r.AvatarUrl, Times.FromStored(r.CreatedAt), Times.FromStored(r.LastLoginAt), [.. tags[r.Id]], CustomIdOnly))]);
     }
 }

@@ -9,9 +9,9 @@ public sealed class TitleDataStore(Database database, TimeProvider clock)
     public async Task<IReadOnlyDictionary<string, string>> GetAsync(IReadOnlyList<string>? keys, CancellationToken cancel)
     {
         await using var connection = await database.OpenAsync(cancel);
-        var rows = keys is { Count: > 0 }
-            ? await connection.QueryAsync<DataRow>("SELECT data_key, data_value FROM title_data WHERE data_key IN @keys", new { keys })
-            : await connection.QueryAsync<DataRow>("SELECT data_key, data_value FROM title_data");
+        var parameters = new DynamicParameters();
+        var sql = "SELECT data_key, data_value FROM title_data" + (keys is { Count: > 0 } ? " WHERE data_key IN " + SqlLists.In(parameters, "key", keys) : "");
+        var rows = await connection.QueryAsync<DataRow>(sql, parameters);
         return rows.ToDictionary(r => r.DataKey, r => r.DataValue);
     }
 
