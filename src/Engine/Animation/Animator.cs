@@ -33,13 +33,14 @@ public sealed partial class Animator : Component
     private bool _resetOnEnable;
 
     /// <summary>Keeps running while the game's time scale is 0 (paused menus).</summary>
-    public bool UseUnscaledTime { get; set; }
+    public bool UseUnscaledTime { get; set { AssertMainThread(); field = value; } }
 
     /// <summary>The state it starts in: the first state added unless set.</summary>
-    public string? DefaultStateName { get; set; }
+    public string? DefaultStateName { get; set { AssertMainThread(); field = value; } }
 
     public AnimationState AddState(string name, float length, bool loop = false)
     {
+        AssertMainThread();
         var state = new AnimationState(name, length, loop);
         if (!_states.TryAdd(name, state)) throw new InvalidOperationException($"Animator of \"{Name}\" already has a state \"{name}\".");
         DefaultStateName ??= name;
@@ -58,6 +59,7 @@ public sealed partial class Animator : Component
 
     private AnimatorTransition AddTransition(AnimatorTransition transition)
     {
+        AssertMainThread();
         RequireState(transition.To);
         _transitions.Add(transition);
         return transition;
@@ -66,13 +68,25 @@ public sealed partial class Animator : Component
     // ---- parameters ----
 
     /// <summary>Raises the trigger; it stays raised until a transition uses it or it is reset.</summary>
-    public void SetTrigger(string name) => _triggers.Add(name);
+    public void SetTrigger(string name)
+    {
+        AssertMainThread();
+        _triggers.Add(name);
+    }
 
-    public void ResetTrigger(string name) => _triggers.Remove(name);
+    public void ResetTrigger(string name)
+    {
+        AssertMainThread();
+        _triggers.Remove(name);
+    }
 
     public bool IsTriggerSet(string name) => _triggers.Contains(name);
 
-    public void SetBool(string name, bool value) => _bools[name] = value;
+    public void SetBool(string name, bool value)
+    {
+        AssertMainThread();
+        _bools[name] = value;
+    }
 
     /// <summary>False for a boolean never set.</summary>
     public bool GetBool(string name) => _bools.GetValueOrDefault(name);
@@ -88,7 +102,11 @@ public sealed partial class Animator : Component
     public float NormalizedTime => EnsureState() is { } state ? (float)(_time / state.Length) : 0f;
 
     /// <summary>Jumps to the state at once, sampling it at <paramref name="normalizedTime"/>.</summary>
-    public void Play(string stateName, float normalizedTime = 0f) => Enter(RequireState(stateName), normalizedTime);
+    public void Play(string stateName, float normalizedTime = 0f)
+    {
+        AssertMainThread();
+        Enter(RequireState(stateName), normalizedTime);
+    }
 
     protected internal override void OnEnable()
     {

@@ -10,6 +10,10 @@ public sealed class AudioMixer
     public const string Music = "music";
 
     private readonly Dictionary<string, float> _volumes = [];
+    private readonly Action _assertMainThread;
+
+    /// <param name="assertMainThread">Throws off the main thread: a change reaches every playing source.</param>
+    public AudioMixer(Action assertMainThread) => _assertMainThread = assertMainThread;
 
     /// <summary>Raised with the group's name after its volume changed.</summary>
     public event Action<string>? VolumeChanged;
@@ -18,6 +22,7 @@ public sealed class AudioMixer
 
     public void SetVolume(string group, float volume)
     {
+        _assertMainThread();
         volume = Math.Clamp(volume, 0f, 1f);
         if (GetVolume(group) == volume) return;
         _volumes[group] = volume;

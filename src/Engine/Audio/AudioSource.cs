@@ -17,13 +17,14 @@ public sealed class AudioSource : Component
     private bool _loop;
     private string _group = AudioMixer.Effects;
 
-    public AudioClip? Clip { get; set; }
+    public AudioClip? Clip { get; set { AssertMainThread(); field = value; } }
 
     public float Volume
     {
         get => _volume;
         set
         {
+            AssertMainThread();
             _volume = Math.Clamp(value, 0f, 1f);
             RefreshVolumes();
         }
@@ -34,6 +35,7 @@ public sealed class AudioSource : Component
         get => _mute;
         set
         {
+            AssertMainThread();
             _mute = value;
             RefreshVolumes();
         }
@@ -44,6 +46,7 @@ public sealed class AudioSource : Component
         get => _loop;
         set
         {
+            AssertMainThread();
             _loop = value;
             if (_voice != null) _voice.Loop = value;
         }
@@ -55,6 +58,7 @@ public sealed class AudioSource : Component
         get => _group;
         set
         {
+            AssertMainThread();
             _group = value;
             RefreshVolumes();
         }
@@ -70,6 +74,7 @@ public sealed class AudioSource : Component
     /// disabled source, nothing happens.</summary>
     public void Play()
     {
+        AssertMainThread();
         if (Clip == null || !IsActiveAndEnabled) return;
         if (_voice == null || _voiceClip != Clip)
         {
@@ -86,6 +91,7 @@ public sealed class AudioSource : Component
     /// <summary>Plays a clip once over whatever the source is playing, at the source's volume.</summary>
     public void PlayOneShot(AudioClip clip)
     {
+        AssertMainThread();
         if (!IsActiveAndEnabled) return;
         ReleaseFinishedOneShots();
         var voice = Runtime.Audio.CreateVoice(clip);
@@ -97,6 +103,7 @@ public sealed class AudioSource : Component
     /// <summary>Stops the clip and every one-shot of this source.</summary>
     public void Stop()
     {
+        AssertMainThread();
         _voice?.Stop();
         foreach (var voice in _oneShots) voice.Dispose();
         _oneShots.Clear();

@@ -38,11 +38,18 @@ public abstract class Component
         get => _enabled;
         set
         {
+            AssertMainThread();
             if (_enabled == value) return;
             _enabled = value;
             if (GameObject != null) GameObject.RefreshComponentState(this);
         }
     }
+
+    /// <summary>
+    /// Throws off the main thread. Every engine entry point that changes an object calls it, so a callback that
+    /// was not handed over to the main loop fails where it happens instead of corrupting a frame.
+    /// </summary>
+    internal void AssertMainThread() => GameObject?.Runtime.AssertMainThread();
 
     /// <summary>Enabled and on an object that is active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => _enabled && !Destroyed && GameObject.ActiveInHierarchy;
@@ -68,8 +75,12 @@ public abstract class Component
     public Routine StartRoutine(IEnumerator body) => Runtime.Routines.Start(this, body, null);
 
     /// <summary>Starts the routine method of that name on this component, so that it can be stopped by name.</summary>
-    public Routine StartRoutine(string methodName, object? argument = null) =>
-        Runtime.Routines.Start(this, MethodInvoker.InvokeRoutine(this, methodName, argument), methodName);
+    public Routine StartRoutine(string methodName, object? argument = null)
+    {
+        // Before the method is called: its body may run up to its first wait at once.
+        AssertMainThread();
+        return Runtime.Routines.Start(this, MethodInvoker.InvokeRoutine(this, methodName, argument), methodName);
+    }
 
     public void StopRoutine(Routine? routine)
     {

@@ -25,11 +25,11 @@ public sealed class GameObject
     }
 
     public Runtime Runtime { get; }
-    public string Name { get; set; }
-    public string Tag { get; set; } = Tags.Untagged;
+    public string Name { get; set { Runtime.AssertMainThread(); field = value; } }
+    public string Tag { get; set { Runtime.AssertMainThread(); field = value; } } = Tags.Untagged;
 
     /// <summary>The object layer (0–31), named through <see cref="Layers"/>; physics queries filter on it.</summary>
-    public int Layer { get; set; }
+    public int Layer { get; set { Runtime.AssertMainThread(); field = value; } }
 
     public Transform Transform { get; }
 

@@ -17,14 +17,14 @@ public sealed class RectTransform : Transform
     private Vector2 _sizeDelta = new(100, 100);
     private bool _applyingLayout;
 
-    public Vector2 AnchorMin { get => _anchorMin; set { _anchorMin = value; Relayout(); } }
-    public Vector2 AnchorMax { get => _anchorMax; set { _anchorMax = value; Relayout(); } }
-    public Vector2 Pivot { get => _pivot; set { _pivot = value; Relayout(); } }
-    public Vector2 AnchoredPosition { get => _anchoredPosition; set { _anchoredPosition = value; Relayout(); } }
-    public Vector2 SizeDelta { get => _sizeDelta; set { _sizeDelta = value; Relayout(); } }
+    public Vector2 AnchorMin { get => _anchorMin; set { AssertMainThread(); _anchorMin = value; Relayout(); } }
+    public Vector2 AnchorMax { get => _anchorMax; set { AssertMainThread(); _anchorMax = value; Relayout(); } }
+    public Vector2 Pivot { get => _pivot; set { AssertMainThread(); _pivot = value; Relayout(); } }
+    public Vector2 AnchoredPosition { get => _anchoredPosition; set { AssertMainThread(); _anchoredPosition = value; Relayout(); } }
+    public Vector2 SizeDelta { get => _sizeDelta; set { AssertMainThread(); _sizeDelta = value; Relayout(); } }
 
     /// <summary>Both anchors at once.</summary>
-    public Vector2 Anchor { set { _anchorMin = value; _anchorMax = value; Relayout(); } }
+    public Vector2 Anchor { set { AssertMainThread(); _anchorMin = value; _anchorMax = value; Relayout(); } }
 
     /// <summary>The size in canvas units: the stretched part of the parent plus the size delta.</summary>
     public Vector2 Size => ParentSize * (_anchorMax - _anchorMin) + _sizeDelta;
@@ -58,6 +58,7 @@ public sealed class RectTransform : Transform
     /// <summary>Stretches over the whole parent.</summary>
     public void Stretch()
     {
+        AssertMainThread();
         _anchorMin = Vector2.Zero;
         _anchorMax = Vector2.One;
         _sizeDelta = Vector2.Zero;

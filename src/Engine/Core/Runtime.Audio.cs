@@ -29,7 +29,7 @@ public sealed partial class Runtime
     }
 
     /// <summary>The volumes of the groups of sources ("effects", "music").</summary>
-    public AudioMixer AudioMixer => _audioMixer ??= new AudioMixer();
+    public AudioMixer AudioMixer => _audioMixer ??= new AudioMixer(AssertMainThread);
 
     private void EnsureAudioTicking()
     {

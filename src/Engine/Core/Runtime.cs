@@ -108,7 +108,11 @@ public sealed partial class Runtime
     }
 
     /// <summary>The object (with its whole hierarchy) survives scene loads.</summary>
-    public void DontDestroyOnLoad(GameObject go) => Lifecycle.MakePersistent(go);
+    public void DontDestroyOnLoad(GameObject go)
+    {
+        AssertMainThread();
+        Lifecycle.MakePersistent(go);
+    }
 
     /// <summary>Every root object, persistent ones included, in creation order.</summary>
     public IReadOnlyList<GameObject> RootObjects => Lifecycle.Roots;
@@ -116,6 +120,7 @@ public sealed partial class Runtime
     /// <summary>Every live object, depth first from the roots.</summary>
     public IEnumerable<GameObject> AllObjects()
     {
+        AssertMainThread();
         foreach (var root in Lifecycle.Roots.ToArray())
         {
             foreach (var go in Walk(root)) yield return go;
@@ -134,6 +139,7 @@ public sealed partial class Runtime
     /// <summary>An active object by name, or by a path from a root ("Canvas/BlockAll"; a leading "/" means the root).</summary>
     public GameObject? Find(string nameOrPath)
     {
+        AssertMainThread();
         if (nameOrPath.Contains('/'))
         {
             var path = nameOrPath.TrimStart('/');

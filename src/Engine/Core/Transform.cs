@@ -25,6 +25,7 @@ public class Transform : Component
         get => _localPosition;
         set
         {
+            AssertMainThread();
             _localPosition = value;
             LocalPositionChanged();
             MarkWorldDirty();
@@ -37,6 +38,7 @@ public class Transform : Component
         get => _localRotation;
         set
         {
+            AssertMainThread();
             _localRotation = value;
             MarkWorldDirty();
         }
@@ -47,6 +49,7 @@ public class Transform : Component
         get => _localScale;
         set
         {
+            AssertMainThread();
             _localScale = value;
             MarkWorldDirty();
         }
@@ -93,6 +96,7 @@ public class Transform : Component
     /// With <paramref name="worldPositionStays"/> the world placement is kept, otherwise the local values are.</summary>
     public void SetParent(Transform? parent, bool worldPositionStays = true)
     {
+        AssertMainThread();
         if (parent == Parent) return;
         for (var p = parent; p != null; p = p.Parent)
         {
@@ -139,6 +143,7 @@ public class Transform : Component
 
     public void SetSiblingIndex(int index)
     {
+        AssertMainThread();
         if (Parent == null) return;
         Parent._children.Remove(this);
         Parent._children.Insert(Math.Clamp(index, 0, Parent._children.Count), this);

@@ -18,7 +18,7 @@ public sealed partial class ParticleEmitter : WorldRenderer
     private float _duration = 1f;
 
     /// <summary>A picture for every particle; without one each is a solid square.</summary>
-    public Sprite? Sprite { get; set; }
+    public Sprite? Sprite { get; set { AssertMainThread(); field = value; } }
 
     /// <summary>Seconds of one emission cycle.</summary>
     public float Duration
@@ -26,56 +26,57 @@ public sealed partial class ParticleEmitter : WorldRenderer
         get => _duration;
         set
         {
+            AssertMainThread();
             ArgumentOutOfRangeException.ThrowIfNegativeOrZero(value);
             _duration = value;
         }
     }
 
     /// <summary>Starts a new cycle when one ends; otherwise emission stops after one cycle.</summary>
-    public bool Looping { get; set; } = true;
+    public bool Looping { get; set { AssertMainThread(); field = value; } } = true;
 
     /// <summary>Particles per second while emitting.</summary>
-    public float RateOverTime { get; set; }
+    public float RateOverTime { get; set { AssertMainThread(); field = value; } }
 
     public IList<ParticleBurst> Bursts => _bursts;
 
     /// <summary>New particles are not made while this many are alive.</summary>
-    public int MaxParticles { get; set; } = 500;
+    public int MaxParticles { get; set { AssertMainThread(); field = value; } } = 500;
 
-    public FloatRange StartLifetime { get; set; } = 1f;
+    public FloatRange StartLifetime { get; set { AssertMainThread(); field = value; } } = 1f;
 
     /// <summary>World units per second.</summary>
-    public FloatRange StartSpeed { get; set; } = 1f;
+    public FloatRange StartSpeed { get; set { AssertMainThread(); field = value; } } = 1f;
 
     /// <summary>Width and height in world units.</summary>
-    public FloatRange StartSize { get; set; } = 0.1f;
+    public FloatRange StartSize { get; set { AssertMainThread(); field = value; } } = 0.1f;
 
-    public ColorRange StartColor { get; set; } = Color.White;
+    public ColorRange StartColor { get; set { AssertMainThread(); field = value; } } = Color.White;
 
     /// <summary>Degrees, counter-clockwise from the emitter's right (90 = up), turned with the emitter.</summary>
-    public float Direction { get; set; } = 90f;
+    public float Direction { get; set { AssertMainThread(); field = value; } } = 90f;
 
     /// <summary>Degrees of the cone around <see cref="Direction"/> (360 = every way).</summary>
-    public float SpreadAngle { get; set; } = 360f;
+    public float SpreadAngle { get; set { AssertMainThread(); field = value; } } = 360f;
 
     /// <summary>Particles start anywhere inside a circle of this radius around the emitter.</summary>
-    public float ShapeRadius { get; set; }
+    public float ShapeRadius { get; set { AssertMainThread(); field = value; } }
 
     /// <summary>World units per second squared.</summary>
-    public Vector2 Gravity { get; set; }
+    public Vector2 Gravity { get; set { AssertMainThread(); field = value; } }
 
     /// <summary>Multiplied into a particle's colour from birth to death (fade out with a clear end).</summary>
-    public Color ColorAtBirth { get; set; } = Color.White;
-    public Color ColorAtDeath { get; set; } = Color.White;
+    public Color ColorAtBirth { get; set { AssertMainThread(); field = value; } } = Color.White;
+    public Color ColorAtDeath { get; set { AssertMainThread(); field = value; } } = Color.White;
 
     /// <summary>Multiplies a particle's size from birth to death.</summary>
-    public float SizeAtBirth { get; set; } = 1f;
-    public float SizeAtDeath { get; set; } = 1f;
+    public float SizeAtBirth { get; set { AssertMainThread(); field = value; } } = 1f;
+    public float SizeAtDeath { get; set { AssertMainThread(); field = value; } } = 1f;
 
     /// <summary>True: particles stay where they were born when the emitter moves. False: they move with it.</summary>
-    public bool SimulateInWorldSpace { get; set; } = true;
+    public bool SimulateInWorldSpace { get; set { AssertMainThread(); field = value; } } = true;
 
-    public bool UseUnscaledTime { get; set; }
+    public bool UseUnscaledTime { get; set { AssertMainThread(); field = value; } }
 
     /// <summary>Emitting.</summary>
     public bool IsPlaying { get; private set; }
@@ -88,12 +89,14 @@ public sealed partial class ParticleEmitter : WorldRenderer
     /// <summary>Starts emitting from the start of a cycle, with the child emitters; a playing emitter goes on.</summary>
     public void Play()
     {
+        AssertMainThread();
         foreach (var emitter in WithChildren()) emitter.StartEmitting();
     }
 
     /// <summary>Stops emitting, with the child emitters; the particles out there live their lives out.</summary>
     public void Stop()
     {
+        AssertMainThread();
         foreach (var emitter in WithChildren()) emitter.IsPlaying = false;
     }
 

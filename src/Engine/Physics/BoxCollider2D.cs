@@ -6,7 +6,7 @@ namespace TidyRooms.Engine.Physics;
 /// <summary>A rectangle of <see cref="Size"/> local units, turned and scaled with its object.</summary>
 public sealed class BoxCollider2D : Collider2D
 {
-    public Vector2 Size { get; set; } = Vector2.One;
+    public Vector2 Size { get; set { AssertMainThread(); field = value; } } = Vector2.One;
 
     public override bool OverlapsCircle(Vector2 centre, float radius)
     {

@@ -5,7 +5,7 @@ namespace TidyRooms.Engine.Physics;
 /// <summary>A circle, scaled by the larger of the object's world x and y scale.</summary>
 public sealed class CircleCollider2D : Collider2D
 {
-    public float Radius { get; set; } = 0.5f;
+    public float Radius { get; set { AssertMainThread(); field = value; } } = 0.5f;
 
     public float WorldRadius
     {

@@ -13,7 +13,7 @@ public abstract class Collider2D : Component
     internal long Sequence { get; set; }
 
     /// <summary>The shape's centre in the object's local units.</summary>
-    public Vector2 Offset { get; set; }
+    public Vector2 Offset { get; set { AssertMainThread(); field = value; } }
 
     /// <summary>Whether the shape comes within <paramref name="radius"/> of <paramref name="centre"/> (world
     /// units); touching counts, within <see cref="Physics2D.ContactTolerance"/>.</summary>

@@ -12,8 +12,8 @@ public sealed class Camera : Component
     /// <summary>Half the view height in world units when nothing says otherwise (and with no camera at all).</summary>
     public const float DefaultOrthographicSize = 5f;
 
-    public float OrthographicSize { get; set; } = DefaultOrthographicSize;
-    public Color BackgroundColor { get; set; } = new(0.93f, 0.9f, 0.86f);
+    public float OrthographicSize { get; set { AssertMainThread(); field = value; } } = DefaultOrthographicSize;
+    public Color BackgroundColor { get; set { AssertMainThread(); field = value; } } = new(0.93f, 0.9f, 0.86f);
 
     /// <summary>World units per screen pixel at the current window height.</summary>
     public float UnitsPerPixel => 2 * OrthographicSize / Runtime.Screen.Height;

@@ -10,7 +10,7 @@ namespace TidyRooms.Engine.Rendering;
 public abstract class Renderer : Component
 {
     /// <summary>Tint multiplied into the picture (straight alpha).</summary>
-    public Color Color { get; set; } = Color.White;
+    public Color Color { get; set { AssertMainThread(); field = value; } } = Color.White;
 
     /// <summary>Where this renderer falls in the frame's drawing order.</summary>
     public abstract SortKey SortKey { get; }

@@ -8,9 +8,9 @@ namespace TidyRooms.Engine.Rendering;
 /// </summary>
 public sealed class SpriteRenderer : WorldRenderer
 {
-    public Sprite? Sprite { get; set; }
-    public bool FlipX { get; set; }
-    public bool FlipY { get; set; }
+    public Sprite? Sprite { get; set { AssertMainThread(); field = value; } }
+    public bool FlipX { get; set { AssertMainThread(); field = value; } }
+    public bool FlipY { get; set { AssertMainThread(); field = value; } }
 
     /// <summary>The local rectangle the sprite covers, centred on the object.</summary>
     public RectF LocalRect =>

@@ -18,12 +18,13 @@ public abstract class WorldRenderer : Renderer
         get => _sortingLayerName;
         set
         {
+            AssertMainThread();
             _sortingLayerName = value;
             _rank = -1;
         }
     }
 
-    public int SortingOrder { get; set; }
+    public int SortingOrder { get; set { AssertMainThread(); field = value; } }
 
     public override SortKey SortKey => SortKey.ForObject(LayerRank, SortingOrder, GameObject.Id);
 

@@ -18,19 +18,26 @@ internal sealed class InvokeList(Runtime runtime, GameTime time)
 
     private readonly List<Entry> _entries = [];
 
-    public void Add(Component owner, string method, float delay, float rate) =>
+    public void Add(Component owner, string method, float delay, float rate)
+    {
+        runtime.AssertMainThread();
         _entries.Add(new Entry(owner, method, time.Time + Math.Max(0, delay), rate));
+    }
 
     public void Cancel(Component owner, string? method)
     {
+        runtime.AssertMainThread();
         foreach (var e in _entries)
         {
             if (e.Owner == owner && (method == null || e.Method == method)) e.Cancelled = true;
         }
     }
 
-    public bool IsPending(Component owner, string method) =>
-        _entries.Any(e => !e.Cancelled && e.Owner == owner && e.Method == method);
+    public bool IsPending(Component owner, string method)
+    {
+        runtime.AssertMainThread();
+        return _entries.Any(e => !e.Cancelled && e.Owner == owner && e.Method == method);
+    }
 
     public void Run()
     {

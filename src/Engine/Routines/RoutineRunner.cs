@@ -20,6 +20,7 @@ internal sealed class RoutineRunner(Runtime runtime, GameTime time)
 
     public Routine Start(Component? owner, IEnumerator body, string? name)
     {
+        runtime.AssertMainThread();
         if (owner != null && !owner.GameObject.ActiveInHierarchy)
         {
             throw new InvalidOperationException($"Routine {name ?? "?"} cannot start: \"{owner.Name}\" is inactive.");
@@ -30,10 +31,15 @@ internal sealed class RoutineRunner(Runtime runtime, GameTime time)
         return routine;
     }
 
-    public void Stop(Routine routine) => routine.Cancel();
+    public void Stop(Routine routine)
+    {
+        runtime.AssertMainThread();
+        routine.Cancel();
+    }
 
     public void StopByName(Component owner, string name)
     {
+        runtime.AssertMainThread();
         foreach (var r in AllOf(owner))
         {
             if (r.Name == name) r.Cancel();
@@ -42,6 +48,7 @@ internal sealed class RoutineRunner(Runtime runtime, GameTime time)
 
     public void StopAll(Component owner)
     {
+        runtime.AssertMainThread();
         foreach (var r in AllOf(owner)) r.Cancel();
     }
 

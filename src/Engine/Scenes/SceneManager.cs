@@ -22,7 +22,11 @@ public sealed class SceneManager
     /// <summary>Raised after each load, once the new scene's objects are awake.</summary>
     public event Action<Scene>? SceneLoaded;
 
-    public void Register(string name, Action<Runtime> builder) => _builders[name] = builder;
+    public void Register(string name, Action<Runtime> builder)
+    {
+        _runtime.AssertMainThread();
+        _builders[name] = builder;
+    }
 
     public bool IsRegistered(string name) => _builders.ContainsKey(name);
 
@@ -35,6 +39,7 @@ public sealed class SceneManager
 
     private SceneLoadOperation Request(string name)
     {
+        _runtime.AssertMainThread();
         var operation = new SceneLoadOperation(name);
         if (!_builders.ContainsKey(name))
         {
@@ -61,6 +66,7 @@ public sealed class SceneManager
     /// <summary>Replaces the active scene at once. Hosts and tests use it for the first scene.</summary>
     public void LoadNow(string name)
     {
+        _runtime.AssertMainThread();
         if (!_builders.TryGetValue(name, out var builder))
         {
             throw new InvalidOperationException($"Scene \"{name}\" is not registered.");

@@ -14,13 +14,13 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     private bool _held;
     private bool _over;
 
-    public bool Interactable { get; set; } = true;
+    public bool Interactable { get; set { AssertMainThread(); field = value; } } = true;
     public ButtonClickedEvent OnClick { get; } = new();
-    public Graphic? TargetGraphic { get; set; }
+    public Graphic? TargetGraphic { get; set { AssertMainThread(); field = value; } }
 
-    public Color NormalColor { get; set; } = Color.White;
-    public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f);
-    public Color DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
+    public Color NormalColor { get; set { AssertMainThread(); field = value; } } = Color.White;
+    public Color PressedColor { get; set { AssertMainThread(); field = value; } } = new(0.78f, 0.78f, 0.78f);
+    public Color DisabledColor { get; set { AssertMainThread(); field = value; } } = new(0.78f, 0.78f, 0.78f, 0.5f);
 
     /// <summary>Interactable itself and not held back by a canvas group above.</summary>
     public bool IsInteractable => Interactable && IsActiveAndEnabled && CanvasGroup.StateAt(GameObject).Interactable;

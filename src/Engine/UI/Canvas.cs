@@ -18,9 +18,9 @@ public sealed class Canvas : Component
     private (int ScreenVersion, Vector2 Centre, float ViewHeight) _fitted = (-1, default, 0);
 
     /// <summary>On top of the world unless a scene says otherwise.</summary>
-    public string SortingLayerName { get; set; } = SortingLayers.UI;
+    public string SortingLayerName { get; set { AssertMainThread(); field = value; } } = SortingLayers.UI;
 
-    public int SortingOrder { get; set; }
+    public int SortingOrder { get; set { AssertMainThread(); field = value; } }
 
     public RectTransform RectTransform => Transform as RectTransform
         ?? throw new InvalidOperationException($"The canvas \"{Name}\" needs a rectangle transform: create it with ui: true.");

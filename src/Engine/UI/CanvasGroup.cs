@@ -14,14 +14,18 @@ public sealed class CanvasGroup : Component
     public float Alpha
     {
         get => _alpha;
-        set => _alpha = Math.Clamp(value, 0f, 1f);
+        set
+        {
+            AssertMainThread();
+            _alpha = Math.Clamp(value, 0f, 1f);
+        }
     }
 
-    public bool BlocksRaycasts { get; set; } = true;
-    public bool Interactable { get; set; } = true;
+    public bool BlocksRaycasts { get; set { AssertMainThread(); field = value; } } = true;
+    public bool Interactable { get; set { AssertMainThread(); field = value; } } = true;
 
     /// <summary>Starts afresh here instead of combining with the groups above.</summary>
-    public bool IgnoreParentGroups { get; set; }
+    public bool IgnoreParentGroups { get; set { AssertMainThread(); field = value; } }
 
     internal GroupState Apply(GroupState above) => IgnoreParentGroups
         ? new GroupState(_alpha, BlocksRaycasts, Interactable)

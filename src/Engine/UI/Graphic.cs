@@ -11,7 +11,7 @@ namespace TidyRooms.Engine.UI;
 public abstract class Graphic : Renderer
 {
     /// <summary>Whether the pointer can hit this graphic; a target without a handler still stops what is below.</summary>
-    public bool RaycastTarget { get; set; } = true;
+    public bool RaycastTarget { get; set { AssertMainThread(); field = value; } } = true;
 
     /// <summary>The look a button gives its target graphic (pressed, disabled), on top of <see cref="Renderer.Color"/>.</summary>
     internal Color StateTint { get; set; } = Color.White;

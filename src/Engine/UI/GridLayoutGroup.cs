@@ -42,12 +42,12 @@ public sealed class GridLayoutGroup : Component
 {
     private int _constraintCount = 2;
 
-    public Vector2 CellSize { get; set; } = new(100, 100);
-    public Vector2 Spacing { get; set; }
-    public Padding Padding { get; set; }
-    public GridCorner StartCorner { get; set; }
-    public GridAxis StartAxis { get; set; }
-    public GridConstraint Constraint { get; set; }
+    public Vector2 CellSize { get; set { AssertMainThread(); field = value; } } = new(100, 100);
+    public Vector2 Spacing { get; set { AssertMainThread(); field = value; } }
+    public Padding Padding { get; set { AssertMainThread(); field = value; } }
+    public GridCorner StartCorner { get; set { AssertMainThread(); field = value; } }
+    public GridAxis StartAxis { get; set { AssertMainThread(); field = value; } }
+    public GridConstraint Constraint { get; set { AssertMainThread(); field = value; } }
 
     /// <summary>Columns or rows for the fixed constraints.</summary>
     public int ConstraintCount
@@ -55,12 +55,13 @@ public sealed class GridLayoutGroup : Component
         get => _constraintCount;
         set
         {
+            AssertMainThread();
             ArgumentOutOfRangeException.ThrowIfNegativeOrZero(value);
             _constraintCount = value;
         }
     }
 
-    public bool FitContent { get; set; }
+    public bool FitContent { get; set { AssertMainThread(); field = value; } }
 
     public RectTransform RectTransform => Transform as RectTransform
         ?? throw new InvalidOperationException($"The grid on \"{Name}\" needs a rectangle transform: create its object with ui: true.");
@@ -71,6 +72,7 @@ public sealed class GridLayoutGroup : Component
 
     public void Layout()
     {
+        AssertMainThread();
         var rect = RectTransform;
         var children = rect.Children.OfType<RectTransform>().Where(c => c.GameObject.ActiveSelf).ToArray();
         var (columns, rows, perLine) = CellCounts(rect.Size, children.Length);

@@ -27,20 +27,25 @@ public sealed class Image : Graphic
 {
     private float _fillAmount = 1f;
 
-    public Sprite? Sprite { get; set; }
-    public bool PreserveAspect { get; set; }
-    public FillMethod FillMethod { get; set; }
-    public FillOrigin FillOrigin { get; set; }
+    public Sprite? Sprite { get; set { AssertMainThread(); field = value; } }
+    public bool PreserveAspect { get; set { AssertMainThread(); field = value; } }
+    public FillMethod FillMethod { get; set { AssertMainThread(); field = value; } }
+    public FillOrigin FillOrigin { get; set { AssertMainThread(); field = value; } }
 
     public float FillAmount
     {
         get => _fillAmount;
-        set => _fillAmount = Math.Clamp(value, 0f, 1f);
+        set
+        {
+            AssertMainThread();
+            _fillAmount = Math.Clamp(value, 0f, 1f);
+        }
     }
 
     /// <summary>Sizes the rectangle to the sprite's pixels: at the reference resolution one pixel is one canvas unit.</summary>
     public void SetNativeSize()
     {
+        AssertMainThread();
         if (Sprite != null) RectTransform.SetSize(new System.Numerics.Vector2(Sprite.Width, Sprite.Height));
     }
 

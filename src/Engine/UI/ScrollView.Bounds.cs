@@ -22,6 +22,7 @@ public sealed partial class ScrollView
         }
         set
         {
+            AssertMainThread();
             if (Content == null) return;
             var b = MeasureBounds();
             var x = b.View.X - value.X * (b.Content.Width - b.View.Width) - b.Content.X;

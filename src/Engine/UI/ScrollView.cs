@@ -30,7 +30,7 @@ public sealed partial class ScrollView : Component, IBeginDragHandler, IDragHand
     private Vector2 _pointerStart;
     private Vector2 _contentStart;
 
-    public RectTransform? Content { get; set; }
+    public RectTransform? Content { get; set { AssertMainThread(); field = value; } }
 
     /// <summary>The visible window onto the content: this object's rectangle unless set.</summary>
     public RectTransform Viewport
@@ -40,20 +40,20 @@ public sealed partial class ScrollView : Component, IBeginDragHandler, IDragHand
         set => _viewport = value;
     }
 
-    public bool Horizontal { get; set; } = true;
-    public bool Vertical { get; set; } = true;
-    public ScrollMovement MovementType { get; set; } = ScrollMovement.Elastic;
+    public bool Horizontal { get; set { AssertMainThread(); field = value; } } = true;
+    public bool Vertical { get; set { AssertMainThread(); field = value; } } = true;
+    public ScrollMovement MovementType { get; set { AssertMainThread(); field = value; } } = ScrollMovement.Elastic;
 
     /// <summary>Seconds the content takes, roughly, to spring back from past an end.</summary>
-    public float Elasticity { get; set; } = 0.1f;
+    public float Elasticity { get; set { AssertMainThread(); field = value; } } = 0.1f;
 
-    public bool Inertia { get; set; } = true;
+    public bool Inertia { get; set { AssertMainThread(); field = value; } } = true;
 
     /// <summary>The share of its speed a gliding content keeps after one second.</summary>
-    public float DecelerationRate { get; set; } = 0.135f;
+    public float DecelerationRate { get; set { AssertMainThread(); field = value; } } = 0.135f;
 
     /// <summary>Canvas units per second; a snapping controller sets it to zero when it takes over.</summary>
-    public Vector2 Velocity { get; set; }
+    public Vector2 Velocity { get; set { AssertMainThread(); field = value; } }
 
     public bool IsDragging { get; private set; }
 

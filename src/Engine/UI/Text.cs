@@ -16,11 +16,11 @@ public sealed class Text : Graphic
     /// <summary>How text is measured for wrapping and preferred sizes; the back end installs its fonts' measurer.</summary>
     public static ITextMeasurer Measurer { get; set; } = new RoughTextMeasurer();
 
-    public string Value { get; set; } = "";
-    public float FontSize { get; set; } = 36;
-    public TextAlign Alignment { get; set; } = TextAlign.Center;
-    public bool Bold { get; set; }
-    public bool Wrap { get; set; }
+    public string Value { get; set { AssertMainThread(); field = value; } } = "";
+    public float FontSize { get; set { AssertMainThread(); field = value; } } = 36;
+    public TextAlign Alignment { get; set { AssertMainThread(); field = value; } } = TextAlign.Center;
+    public bool Bold { get; set { AssertMainThread(); field = value; } }
+    public bool Wrap { get; set { AssertMainThread(); field = value; } }
 
     /// <summary>The lines as drawn (after wrapping).</summary>
     public string DisplayedText

@@ -21,18 +21,31 @@ public sealed class HandOverStressTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    [Fact]
-    public void Callbacks_from_many_threads_at_random_moments_all_arrive_and_only_on_the_main_thread()
+    /// <summary>
+    /// The room's request keeps a reward callback and no failure callback; a request with no reward callback keeps
+    /// only a failure callback, and each reward then starts a routine of the controller's own.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Callbacks_from_many_threads_at_random_moments_all_arrive_and_only_on_the_main_thread(bool rewardCallback)
     {
         var runtime = _game.Runtime;
-        var counts = new int[4];
+        var counts = new int[5];
         _game.Controller.OnRewardVideoAdOpened = () => MainThreadCount(0);
         _game.Controller.OnRewardVideoAdClosed = () => MainThreadCount(1);
         _game.Controller.OnInterstitialAdOpened = () => MainThreadCount(2);
         _game.Controller.OnInterstitialAdClosed = () => MainThreadCount(3);
         _sdk.VideoReady = true;
-        GameData.bWatchVideoStart = true;
-        _game.Manager.IsVideoRewardAvailable();
+        if (rewardCallback)
+        {
+            GameData.bWatchVideoStart = true;
+            _game.Manager.IsVideoRewardAvailable();
+        }
+        else
+        {
+            _game.Controller.ShowRewardVideo(null, _ => MainThreadCount(4));
+        }
 
         string[] callbacks = ["onAdRewarded", "onAdOpened", "onAdClosed", "onAdStarted", "onAdFailed"];
         var sent = new int[callbacks.Length + 2];
@@ -66,8 +79,10 @@ public sealed class HandOverStressTests : IDisposable
         _game.Step(2);
 
         Assert.Empty(errors);
-        Assert.Equal(sent[0], _game.Messages.Received.Count(m => m == AdsManager.FinishWatchingVideo));
-        Assert.Equal([sent[1], sent[2], sent[5], sent[6]], counts);
+        var rewarded = _game.Messages.Received.Count(m => m == AdsManager.FinishWatchingVideo);
+        var rewardRoutines = _game.DebugLines.Count(l => l == "admanager: ShowRewardedPopUp");
+        Assert.Equal(rewardCallback ? (sent[0], 0) : (0, sent[0]), (rewarded, rewardRoutines));
+        Assert.Equal([sent[1], sent[2], sent[5], sent[6], rewardCallback ? 0 : sent[4]], counts);
         // Each video callback left its one log line, written on the SDK's thread.
         Assert.Equal(sent.Take(callbacks.Length).Sum(), _game.DebugLines.Count(l => l.StartsWith("HandleRewardVideo", StringComparison.Ordinal)));
 
