@@ -107,6 +107,13 @@ public sealed partial class Tutorial
 
     private IEnumerator DragLesson()
     {
+        // The object was put at another place it fits: there is nothing left to show, and the player has dragged it.
+        if (F3Start.Transform.ChildCount == 0)
+        {
+            TutorialPhase = 8;
+            NextRun();
+            yield break;
+        }
         Hand.Position = F3Start.Transform.Position;
         yield return Wait.Seconds(2f);
 

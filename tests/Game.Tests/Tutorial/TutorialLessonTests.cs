@@ -92,9 +92,10 @@ public sealed class TutorialLessonTests
     }
 
     [Fact]
-    public void Putting_the_taught_object_at_another_place_it_fits_does_not_pass_the_lesson()
+    public void A_taught_object_put_at_another_place_it_fits_does_not_pass_the_lesson_at_once_but_the_tutorial_goes_on_to_the_hint()
     {
-        // the living room's cacti fit either place on the sill; the room's own choice avoids such objects, so point the lesson at one
+        // the tutorial never picks an object with other places; should the data ever offer one, point the lesson at
+        // the living room's cacti, which fit either place on the sill
         using var test = TutorialRoom.Open(4);
         var cactus = test.Runtime.FindObjectsOfType<Item>().First(i => i.alternativeEndPositions.Length > 0 && i.Transform.Parent!.ChildCount == 1);
         test.Tutorial.F3Start = cactus.Transform.Parent!.GameObject;
@@ -112,6 +113,12 @@ public sealed class TutorialLessonTests
         Assert.Equal(7, Tutorial.TutorialPhase);
         Assert.True(cactus.bTaskCompleted);
         Assert.Equal(0, test.Tutorial.F3Start.Transform.ChildCount);
+
+        // with nothing left on the anchor to show, the lesson is over when it would show it again
+        test.StepUntilPhase(9, limit: Tutorial.IdleWait + 5);
+        test.Tap(test.Tutorial.btnHints.Transform.Position);
+        test.StepUntilPhase(100, limit: 6);
+        Assert.False(Tutorial.bTutorial);
     }
 
     [Fact]

@@ -26,6 +26,9 @@ public sealed class TutorialPlacesTests
         Assert.Equal(ItemActionType.changeSprite, tutorial.F2Start.Transform.GetChild(0).GameObject.RequireComponent<Item>().itemActionType);
         var taught = Assert.Single(tutorial.F3Start.Transform.Children).GameObject.RequireComponent<Item>();
         Assert.Same(tutorial.F3End.Transform, taught.EndPosition);
+        // a place of its own only: put at another, it would leave the lesson nothing to show
+        Assert.Empty(taught.alternativeEndPositions);
+        Assert.Equal("", taught.itemHolder);
 
         test.PassFirstThreeLessons();
         Assert.True(taught.bTaskCompleted);

@@ -5,7 +5,8 @@ namespace TidyRooms.Game;
 
 /// <summary>
 /// Room 6: 39 tasks. The toys vanish into the toy chest; the flower pots, the bricks and the tea cups come in
-/// pairs that may swap places, each showing its partner's picture when it does.
+/// pairs that may swap places. Each keeps its own picture in its partner's place: the partner's template would only
+/// be used by an object that turns into its finished look, and these are moved as they are.
 /// </summary>
 internal static class Room6Catalogue
 {
