@@ -31,6 +31,9 @@ public sealed class CanvasGroup : Component
         ? new GroupState(_alpha, BlocksRaycasts, Interactable)
         : new GroupState(above.Alpha * _alpha, above.BlocksRaycasts && BlocksRaycasts, above.Interactable && Interactable);
 
+    /// <summary>The opacity the enabled groups on an object and its ancestors give it: 0 is hidden.</summary>
+    public static float AlphaAt(GameObject go) => StateAt(go).Alpha;
+
     /// <summary>What the enabled groups on an object and its ancestors add up to.</summary>
     internal static GroupState StateAt(GameObject go)
     {

@@ -9,19 +9,25 @@ using TidyRooms.Engine.UI;
 
 namespace TidyRooms.Diagnostics;
 
-/// <summary>One thing the pointer can touch (or an anchor), where it is on screen.</summary>
-internal sealed record UiDumpEntry(string Name, string Path, string[] Kinds, float X, float Y, float Width, float Height);
+/// <summary>One thing the pointer can touch, an anchor or a text, where it is on screen, and the words it shows.</summary>
+internal sealed record UiDumpEntry(string Name, string Path, string[] Kinds, float X, float Y, float Width, float Height, string? Text = null);
 
 /// <summary>
-/// What a driver of the window (a test, a bot) needs to find its targets: every active object that reacts to the
-/// pointer (a pointer-event handler or a button), carries a 2D collider, or is tagged "ANCHOR", with its scene
-/// path and its rectangle in window pixels (x, y from the top-left).
+/// What a driver of the window (a test, a bot, an assistive tool) needs to find its targets and read the screen:
+/// every active object that reacts to the pointer (a pointer-event handler or a button), carries a 2D collider, is
+/// tagged "ANCHOR" or shows a text (the clock, the task counter, popup titles), with its scene path, its rectangle in
+/// window pixels (x, y from the top-left) and the text it shows; a button carries its label's text.
 /// </summary>
 internal static class UiDump
 {
     public const string AnchorTag = "ANCHOR";
 
-    private static readonly JsonSerializerOptions Json = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase, WriteIndented = true };
+    private static readonly JsonSerializerOptions Json = new()
+    {
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        WriteIndented = true,
+        DefaultIgnoreCondition = System.Text.Json.Serialization.JsonIgnoreCondition.WhenWritingNull,
+    };
 
     public static string ToJson(IEnumerable<UiDumpEntry> entries) => JsonSerializer.Serialize(entries, Json);
 
@@ -35,7 +41,7 @@ internal static class UiDump
             var kinds = KindsOf(go);
             if (kinds.Length == 0) continue;
             var bounds = ScreenBounds(go, toScreen);
-            entries.Add(new UiDumpEntry(go.Name, PathOf(go), kinds, Round(bounds.X), Round(bounds.Y), Round(bounds.Width), Round(bounds.Height)));
+            entries.Add(new UiDumpEntry(go.Name, PathOf(go), kinds, Round(bounds.X), Round(bounds.Y), Round(bounds.Width), Round(bounds.Height), TextOf(go)));
         }
         return entries;
     }
@@ -47,8 +53,23 @@ internal static class UiDump
         else if (go.Components.Any(IsPointerHandler)) kinds.Add("pointer");
         if (go.GetComponent<Collider2D>() is { Enabled: true }) kinds.Add("collider");
         if (go.Tag == AnchorTag) kinds.Add("anchor");
+        if (VisibleText(go) != null) kinds.Add("text");
         return [.. kinds];
     }
+
+    /// <summary>The object's own text if it shows one, else a button's label.</summary>
+    private static string? TextOf(GameObject go)
+    {
+        if (VisibleText(go) is { } own) return own.Value;
+        if (go.GetComponent<Button>() == null) return null;
+        return go.GetComponentsInChildren<Text>().Select(t => VisibleText(t.GameObject)).FirstOrDefault(t => t != null)?.Value;
+    }
+
+    /// <summary>A text with words that can be seen: enabled, not transparent, not under a hidden group.</summary>
+    private static Text? VisibleText(GameObject go) =>
+        go.GetComponent<Text>() is { Enabled: true } text && text.Value.Length > 0 && text.Color.A > 0 && CanvasGroup.AlphaAt(go) > 0
+            ? text
+            : null;
 
     private static bool IsPointerHandler(Component c) => c.Enabled && c is IPointerDownHandler or IPointerUpHandler
         or IPointerClickHandler or IBeginDragHandler or IDragHandler or IEndDragHandler;

@@ -84,12 +84,49 @@ public sealed class UiDumpTests
     }
 
     [Fact]
-    public void The_json_is_a_list_of_named_rectangles()
+    public void Every_text_that_can_be_seen_is_listed_with_its_words_and_a_button_carries_its_label()
     {
-        var json = UiDump.ToJson([new UiDumpEntry("Play", "Canvas/Play", ["button"], 1, 2, 3, 4)]);
+        var runtime = WithButtonAt(1280, 720);
+        var canvas = runtime.Find("Canvas")!.Transform;
+        Label(runtime, canvas, "Clock", "1:30");
+        Label(runtime, canvas, "Empty", "");
+        Label(runtime, canvas, "Clear", "invisible").Color = Color.Clear;
+        var hidden = runtime.CreateObject("Hidden popup", canvas, ui: true);
+        hidden.AddComponent<CanvasGroup>().Alpha = 0;
+        Label(runtime, hidden.Transform, "Title", "Time's up!");
+        Label(runtime, runtime.Find("Canvas/Press Me Button")!.Transform, "Label", "Press me");
+        runtime.Step(1, 1 / 60.0);
 
-        var entry = JsonDocument.Parse(json).RootElement.EnumerateArray().Single();
-        Assert.Equal("Canvas/Play", entry.GetProperty("path").GetString());
-        Assert.Equal(3, entry.GetProperty("width").GetSingle());
+        var entries = UiDump.Collect(runtime).ToDictionary(e => e.Path);
+
+        Assert.Equal(["text"], entries["Canvas/Clock"].Kinds);
+        Assert.Equal("1:30", entries["Canvas/Clock"].Text);
+        Assert.Equal("Press me", entries["Canvas/Press Me Button"].Text);
+        Assert.Equal("Press me", entries["Canvas/Press Me Button/Label"].Text);
+        Assert.DoesNotContain("Canvas/Empty", entries.Keys);
+        Assert.DoesNotContain("Canvas/Clear", entries.Keys);
+        Assert.DoesNotContain("Canvas/Hidden popup/Title", entries.Keys);
+    }
+
+    private static UI.Text Label(Runtime runtime, Transform parent, string name, string value)
+    {
+        var text = runtime.CreateObject(name, parent, ui: true).AddComponent<UI.Text>();
+        text.Value = value;
+        return text;
+    }
+
+    [Fact]
+    public void The_json_is_a_list_of_named_rectangles_with_the_words_of_those_that_show_any()
+    {
+        var json = UiDump.ToJson([
+            new UiDumpEntry("Play", "Canvas/Play", ["button"], 1, 2, 3, 4, "Play"),
+            new UiDumpEntry("Sock", "Sock", ["collider"], 1, 2, 3, 4),
+        ]);
+
+        var entries = JsonDocument.Parse(json).RootElement.EnumerateArray().ToList();
+        Assert.Equal("Canvas/Play", entries[0].GetProperty("path").GetString());
+        Assert.Equal(3, entries[0].GetProperty("width").GetSingle());
+        Assert.Equal("Play", entries[0].GetProperty("text").GetString());
+        Assert.False(entries[1].TryGetProperty("text", out _));
     }
 }

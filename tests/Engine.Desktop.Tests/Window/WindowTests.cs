@@ -41,6 +41,8 @@ public sealed class WindowTests(XvfbDisplay display) : IDisposable
 
         X11.Click(display.Name, window, button.X + button.Width / 2, button.Y + button.Height / 2);
         game.WaitForLine(new Regex(@"^\[frame \d+\] popup shown ""PopUpCrossPromotion""$"), StepTimeout);
+        // the dump reads the screen: the popup's title is listed with its words
+        WaitForEntry(e => e.TryGetProperty("text", out var text) && text.GetString() == "More games");
 
         X11.PressKey(display.Name, "Escape");
         game.WaitForLine(new Regex(@"^\[frame \d+\] popup closed ""PopUpCrossPromotion""$"), StepTimeout);
@@ -77,6 +79,16 @@ public sealed class WindowTests(XvfbDisplay display) : IDisposable
 
     private (float X, float Y, float Width, float Height) WaitForButton(string name, Func<(float X, float Y, float Width, float Height), bool>? until = null)
     {
+        var entry = WaitForEntry(e => e.GetProperty("name").GetString() == name && (until == null || until(Rect(e))), $"\"{name}\"");
+        return Rect(entry);
+    }
+
+    private static (float X, float Y, float Width, float Height) Rect(JsonElement entry) =>
+        (entry.GetProperty("x").GetSingle(), entry.GetProperty("y").GetSingle(), entry.GetProperty("width").GetSingle(), entry.GetProperty("height").GetSingle());
+
+    /// <summary>The first entry of the UI dump that matches, as soon as the game has written one.</summary>
+    private JsonElement WaitForEntry(Func<JsonElement, bool> matches, string what = "the entry")
+    {
         var deadline = DateTime.UtcNow + StepTimeout;
         while (true)
         {
@@ -85,13 +97,10 @@ public sealed class WindowTests(XvfbDisplay display) : IDisposable
                 using var dump = JsonDocument.Parse(File.ReadAllText(UiDumpPath));
                 foreach (var entry in dump.RootElement.EnumerateArray())
                 {
-                    if (entry.GetProperty("name").GetString() != name) continue;
-                    var rect = (entry.GetProperty("x").GetSingle(), entry.GetProperty("y").GetSingle(),
-                        entry.GetProperty("width").GetSingle(), entry.GetProperty("height").GetSingle());
-                    if (until == null || until(rect)) return rect;
+                    if (matches(entry)) return entry.Clone();
                 }
             }
-            if (DateTime.UtcNow > deadline) throw new TimeoutException($"\"{name}\" never appeared as expected in {UiDumpPath}.");
+            if (DateTime.UtcNow > deadline) throw new TimeoutException($"{what} never appeared as expected in {UiDumpPath}.");
             Thread.Sleep(50);
         }
     }
