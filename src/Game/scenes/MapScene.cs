@@ -33,27 +33,17 @@ public sealed class MapScene : Component
     /// <summary>A room or the way back was chosen: the blocker stops touches, this stops the back key.</summary>
     private bool _leaving;
 
-    private SoundManager? _sound;
-
     public static string RoomButtonName(int room) => RoomButtonPrefix + room.ToString(CultureInfo.InvariantCulture);
 
     protected override void Start()
     {
         BlockAll = Runtime.Find(Menu.BlockAllPath)!.RequireComponent<CanvasGroup>();
         BlockAll.BlocksRaycasts = false;
-        ShowSoundIcon();
-        // The settings dialog switches sound too, over the map.
-        _sound = SoundManager.Instance;
-        if (_sound != null) _sound.SoundSwitched += ShowSoundIcon;
+        SoundIcon.Follow(BtnSoundIcon!, SoundOn, SoundOff);
         for (var room = 1; room <= GameData.RoomCount; room++)
         {
             Runtime.Find(RoomButtonName(room))!.RequireComponent<Button>().Interactable = room <= GameData.LastLevel;
         }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_sound != null) _sound.SoundSwitched -= ShowSoundIcon;
     }
 
     public void btnPlayClick(int roomNo)
@@ -95,8 +85,6 @@ public sealed class MapScene : Component
         SoundManager.Instance!.SetSound(SoundManager.soundOn == 0);
         ClickSound();
     }
-
-    private void ShowSoundIcon() => BtnSoundIcon!.Sprite = SoundManager.soundOn == 0 ? SoundOff : SoundOn;
 
     public void ClickSound() => SoundManager.Instance?.Play_ButtonClick();
 
