@@ -57,12 +57,13 @@ internal static class UiDump
         return [.. kinds];
     }
 
-    /// <summary>The object's own text if it shows one, else a button's label.</summary>
+    /// <summary>The object's own text if it shows one, else the words on a button, in the order they are drawn.</summary>
     private static string? TextOf(GameObject go)
     {
         if (VisibleText(go) is { } own) return own.Value;
         if (go.GetComponent<Button>() == null) return null;
-        return go.GetComponentsInChildren<Text>().Select(t => VisibleText(t.GameObject)).FirstOrDefault(t => t != null)?.Value;
+        var words = go.GetComponentsInChildren<Text>().Select(t => VisibleText(t.GameObject)?.Value).OfType<string>().ToList();
+        return words.Count == 0 ? null : string.Join(' ', words);
     }
 
     /// <summary>A text with words that can be seen: enabled, not transparent, not under a hidden group.</summary>

@@ -94,6 +94,7 @@ public sealed class UiDumpTests
         var hidden = runtime.CreateObject("Hidden popup", canvas, ui: true);
         hidden.AddComponent<CanvasGroup>().Alpha = 0;
         Label(runtime, hidden.Transform, "Title", "Time's up!");
+        Label(runtime, runtime.Find("Canvas/Press Me Button")!.Transform, "Badge", "2");
         Label(runtime, runtime.Find("Canvas/Press Me Button")!.Transform, "Label", "Press me");
         runtime.Step(1, 1 / 60.0);
 
@@ -101,7 +102,7 @@ public sealed class UiDumpTests
 
         Assert.Equal(["text"], entries["Canvas/Clock"].Kinds);
         Assert.Equal("1:30", entries["Canvas/Clock"].Text);
-        Assert.Equal("Press me", entries["Canvas/Press Me Button"].Text);
+        Assert.Equal("2 Press me", entries["Canvas/Press Me Button"].Text);
         Assert.Equal("Press me", entries["Canvas/Press Me Button/Label"].Text);
         Assert.DoesNotContain("Canvas/Empty", entries.Keys);
         Assert.DoesNotContain("Canvas/Clear", entries.Keys);
