@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using Raylib_cs;
 using TidyRooms.Engine.Audio;
+using TidyRooms.Engine.Content;
 using TidyRooms.Engine.Core;
 using TidyRooms.Engine.Desktop.Art;
 using TidyRooms.Engine.Desktop.Audio;
@@ -111,7 +112,9 @@ public sealed class DesktopHost(Runtime runtime, WindowOptions options) : IDispo
     /// <summary>How long the start took and what it cost, once: the start-up benchmark reads this line.</summary>
     private void ReportFirstFrame()
     {
-        var sinceStart = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+        var sinceStart = _options.StartTimestamp is { } start
+            ? System.Diagnostics.Stopwatch.GetElapsedTime(start)
+            : DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
         runtime.Log.Info(FormattableString.Invariant(
             $"First frame {sinceStart.TotalMilliseconds:F0} ms after start: {_rasters!.Rasterised} pictures rasterised, {_rasters.FromCache} from the cache."));
     }
@@ -130,7 +133,7 @@ public sealed class DesktopHost(Runtime runtime, WindowOptions options) : IDispo
             using var picture = new SvgPicture(runtime.Art.Get(_options.IconPicture));
             return _rasters!.Get(picture, 64, 64);
         }
-        catch (Exception e) when (e is KeyNotFoundException or FileNotFoundException or InvalidOperationException)
+        catch (Exception e) when (e is KeyNotFoundException or DamagedContentException or InvalidOperationException)
         {
             runtime.Log.Warning($"The window has no icon: {e.Message}");
             return null;

@@ -1,5 +1,7 @@
+using System.Diagnostics;
 using TidyRooms;
 using TidyRooms.Diagnostics;
+using TidyRooms.Engine.Content;
 using TidyRooms.Engine.Core;
 using TidyRooms.Engine.Desktop;
 using TidyRooms.Engine.Desktop.Window;
@@ -12,6 +14,8 @@ using TidyRooms.Logging;
 using TidyRooms.Platform.Android.Desktop;
 using TidyRooms.Platform.Android.Desktop.Ads;
 
+// The first frame's time counts from here: ./run.sh builds first and then execs the game in the same process.
+var started = Stopwatch.GetTimestamp();
 var options = CommandLine.Parse(args, out var error);
 if (options == null)
 {
@@ -25,8 +29,16 @@ if (options.Help)
     return 0;
 }
 
-var gallery = options.Gallery ? new GalleryCommand(options.GalleryRenderDirectory) : null;
 var dataDirectory = options.DataDirectory ?? DataFolder.Default(Environment.GetEnvironmentVariable);
+// A second copy on the same folder would save older progress over the first one's: it stops before touching anything.
+using var folderLock = DataFolderLock.Take(dataDirectory, out var alreadyRunning);
+if (folderLock == null)
+{
+    Console.Error.WriteLine(alreadyRunning);
+    return 1;
+}
+
+var gallery = options.Gallery ? new GalleryCommand(options.GalleryRenderDirectory) : null;
 var languageWarnings = new List<string>();
 var runtime = new Runtime(new RuntimeOptions
 {
@@ -46,40 +58,52 @@ using var host = new DesktopHost(runtime, new WindowOptions
     Width = options.WindowSize.Width,
     Height = options.WindowSize.Height,
     FullScreen = options.FullScreen ?? false,
+    StartTimestamp = started,
 });
 if (!host.TryOpen(out var problem))
 {
     Console.Error.WriteLine(problem);
     return 1;
 }
+logFile.StartSession();
 runtime.Log.Info($"Tidy Rooms: data in {dataDirectory}, log in {logFile.Path}");
-// The stand-ins come once the window is open, so a start without a display prints its one line and nothing else.
-AndroidStandIns.Register(runtime, AdNetworkSettingsFile.Load(dataDirectory, runtime.Log).WithOptions(options.Ads, options.AdVideoSeconds));
+try
+{
+    // The stand-ins come once the window is open, so a start without a display prints its one line and nothing else.
+    AndroidStandIns.Register(runtime, AdNetworkSettingsFile.Load(dataDirectory, runtime.Log).WithOptions(options.Ads, options.AdVideoSeconds));
 
-// Sound, the back key and the dialogs (F10: settings) come before the first scene, so it gets its back-key entry.
-if (gallery == null) MenuServices.Ensure(runtime);
-if (gallery != null)
-{
-    host.FrameShown += gallery.Open(runtime, ScreenCapture.Save);
+    // Sound, the back key and the dialogs (F10: settings) come before the first scene, so it gets its back-key entry.
+    if (gallery == null) MenuServices.Ensure(runtime);
+    if (gallery != null)
+    {
+        host.FrameShown += gallery.Open(runtime, ScreenCapture.Save);
+    }
+    else if (options.AdsShowcase)
+    {
+        AdsShowcaseScene.Register(runtime);
+        runtime.Scenes.LoadNow(AdsShowcaseScene.Name);
+    }
+    else if (options.Room is { } room)
+    {
+        // Every scene is there, so the room's way back to the map works as it does when the room is picked on the map.
+        GameScenes.Register(runtime);
+        RoomSceneBuilder.Open(runtime, room);
+    }
+    else
+    {
+        // Until the splash and home screens exist the game opens on the map, with the progress loaded as home will load it.
+        GameScenes.Register(runtime);
+        GameData.Init();
+        runtime.Scenes.LoadNow(SceneNames.Map);
+    }
+    if (options.Demo) DemoMode.Start(runtime, options.DemoSpeed);
+    if (options.UiDumpFile != null) host.FrameShown += new UiDumpWriter(runtime, options.UiDumpFile).AfterFrame;
+    var code = host.Run();
+    return gallery is { Failed: true } ? 1 : code;
 }
-else if (options.AdsShowcase)
+catch (DamagedContentException e)
 {
-    AdsShowcaseScene.Register(runtime);
-    runtime.Scenes.LoadNow(AdsShowcaseScene.Name);
+    // The installation is broken, not the player's data: say which file, and nothing a player cannot use.
+    runtime.Log.Error(e.Explanation);
+    return 1;
 }
-else if (options.Room is { } room)
-{
-    // Every scene is there, so the room's way back to the map works as it does when the room is picked on the map.
-    GameScenes.Register(runtime);
-    RoomSceneBuilder.Open(runtime, room);
-}
-else
-{
-    // Until the splash and home screens exist the game opens on the map, with the progress loaded as home will load it.
-    GameScenes.Register(runtime);
-    GameData.Init();
-    runtime.Scenes.LoadNow(SceneNames.Map);
-}
-if (options.Demo) DemoMode.Start(runtime, options.DemoSpeed);
-if (options.UiDumpFile != null) host.FrameShown += new UiDumpWriter(runtime, options.UiDumpFile).AfterFrame;
-return host.Run();

@@ -31,6 +31,18 @@ internal sealed class SvgPicture : IDisposable
     /// <summary>Draws the whole picture into a new straight-alpha bitmap of exactly width × height pixels.</summary>
     public RasterImage Rasterize(int width, int height)
     {
+        try
+        {
+            return Draw(width, height);
+        }
+        catch (Exception e) when (e is not DrawingLibraryException && DrawingLibraryException.IsCause(e))
+        {
+            throw new DrawingLibraryException(e);
+        }
+    }
+
+    private RasterImage Draw(int width, int height)
+    {
         var picture = _parsed.Value.Picture
             ?? throw new InvalidOperationException($"Picture \"{Sprite.Name}\" has no drawable content.");
         var bounds = picture.CullRect;
@@ -59,6 +71,10 @@ internal sealed class SvgPicture : IDisposable
         try
         {
             return SKSvg.CreateFromSvg(sprite.Svg);
+        }
+        catch (Exception e) when (DrawingLibraryException.IsCause(e))
+        {
+            throw new DrawingLibraryException(e);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

@@ -10,7 +10,11 @@ internal static class AudioDevice
 {
     public static IAudioBackend Open(Log log, GameTime time)
     {
+        // Without a device the sound library and ALSA would say so in dozens of lines; the game says it in one.
+        AlsaMessages.Quiet();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend();
         log.Info("No sound device: the game runs silent.");
         return new SilentAudioBackend(time);

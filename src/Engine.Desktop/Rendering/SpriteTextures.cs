@@ -22,6 +22,7 @@ internal sealed class SpriteTextures(RasterSource source, Log log) : IDisposable
     private readonly ConcurrentQueue<(Entry Entry, RasterImage Image)> _finished = new();
     private readonly List<Task> _inFlight = [];
     private long _frame;
+    private int _libraryReported;
 
     /// <summary>Uploads what background threads finished since the last frame.</summary>
     public void BeginFrame()
@@ -108,8 +109,9 @@ internal sealed class SpriteTextures(RasterSource source, Log log) : IDisposable
         }
         catch (Exception e) when (e is InvalidOperationException or ArgumentException or FormatException)
         {
-            // A broken picture is a content error: say so once and draw nothing for it.
-            if (!entry.Broken) log.Error(e.Message);
+            // A broken picture is a content error: say so once and draw nothing for it. A drawing library that
+            // cannot load breaks every picture alike: that is said once for all of them.
+            if (e is not DrawingLibraryException || Interlocked.Exchange(ref _libraryReported, 1) == 0) log.Error(e.Message);
             entry.Broken = true;
             return null;
         }

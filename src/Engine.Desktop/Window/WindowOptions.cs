@@ -11,6 +11,12 @@ public sealed record WindowOptions
     /// <summary>The emoji drawn as the window's icon.</summary>
     public string IconPicture { get; init; } = "emoji:broom";
 
+    /// <summary>
+    /// When the program began (<see cref="System.Diagnostics.Stopwatch.GetTimestamp"/>), for the first frame's time;
+    /// null counts from the process's start, which a script that builds and then execs the game puts too early.
+    /// </summary>
+    public long? StartTimestamp { get; init; }
+
     /// <summary>Frames per second to hold to; 0 follows the monitor's refresh rate, negative runs uncapped (benchmarks).</summary>
     public int TargetFps { get; init; }
 

@@ -1,3 +1,4 @@
+using System.Xml;
 using TidyRooms.Engine.Rendering;
 
 namespace TidyRooms.Engine.Art;
@@ -16,15 +17,27 @@ public sealed class ArtRegistry
     public const string EmojiPrefix = "emoji:";
     public const string SvgPrefix = "svg:";
 
+    /// <summary>What a picture whose file cannot be read shows instead: a pale card with a question mark.</summary>
+    internal const string PlaceholderSvg = """
+        <svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 100 100">
+          <rect x="4" y="4" width="92" height="92" rx="12" fill="#e9e4dc" stroke="#b3aa9c" stroke-width="4" stroke-dasharray="10 6"/>
+          <path d="M36 38a14 14 0 1 1 20 12c-4 2-6 5-6 9v3" fill="none" stroke="#9a9084" stroke-width="8" stroke-linecap="round"/>
+          <circle cx="50" cy="76" r="5" fill="#9a9084"/>
+        </svg>
+        """;
+
     private readonly EmojiSet _emoji;
     private readonly string _artDirectory;
+    private readonly Action<string> _warn;
     private readonly Dictionary<string, Func<Sprite>> _compositions = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Sprite> _resolved = new(StringComparer.Ordinal);
     private readonly Lock _lock = new();
 
     /// <param name="assetsDirectory">The build output's assets folder: <c>emoji/</c> and <c>art/</c> live there.</param>
-    public ArtRegistry(string assetsDirectory)
+    /// <param name="warn">Hears, once per picture, of a picture file that is damaged and drawn as a placeholder.</param>
+    public ArtRegistry(string assetsDirectory, Action<string>? warn = null)
     {
+        _warn = warn ?? (_ => { });
         _emoji = new EmojiSet(Path.Combine(assetsDirectory, "emoji", "fluent-emoji-flat.json"));
         _artDirectory = Path.Combine(assetsDirectory, "art");
     }
@@ -83,9 +96,18 @@ public sealed class ArtRegistry
             var path = ArtFilePath(name[SvgPrefix.Length..])
                 ?? throw new KeyNotFoundException($"No picture \"{name}\": the path leaves the art folder.");
             if (!File.Exists(path)) throw new KeyNotFoundException($"No picture \"{name}\": {path} does not exist.");
-            var svg = File.ReadAllText(path);
-            var (width, height) = SvgText.ReadSize(svg, name);
-            return new Sprite(name, width, height, () => svg);
+            try
+            {
+                var svg = File.ReadAllText(path);
+                var (width, height) = SvgText.ReadSize(svg, name);
+                return new Sprite(name, width, height, () => svg);
+            }
+            catch (Exception e) when (e is XmlException or FormatException or IOException or UnauthorizedAccessException)
+            {
+                // One broken picture should not end the game: it shows a placeholder, and the log says which file it is.
+                _warn($"Picture \"{name}\": {path} is damaged ({e.Message}); a placeholder is drawn in its place. Reinstalling the game mends it.");
+                return new Sprite(name, 100, 100, () => PlaceholderSvg);
+            }
         }
         throw new KeyNotFoundException(
             $"No picture \"{name}\": it is neither registered nor an \"{EmojiPrefix}…\" or \"{SvgPrefix}…\" name.");

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using TidyRooms.Engine.Content;
 
 namespace TidyRooms.Engine.Art;
 
@@ -19,10 +20,19 @@ internal sealed class EmojiSet
 
     private static Dictionary<string, EmojiIcon> Load(string jsonPath)
     {
-        if (!File.Exists(jsonPath))
+        if (!File.Exists(jsonPath)) throw new DamagedContentException(jsonPath, "it is missing; the build copies it from node_modules");
+        try
         {
-            throw new FileNotFoundException($"The emoji set is missing at {jsonPath}; the build copies it from node_modules.", jsonPath);
+            return Read(jsonPath);
         }
+        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException or IOException or UnauthorizedAccessException)
+        {
+            throw new DamagedContentException(jsonPath, e.Message, e);
+        }
+    }
+
+    private static Dictionary<string, EmojiIcon> Read(string jsonPath)
+    {
         using var stream = File.OpenRead(jsonPath);
         using var document = JsonDocument.Parse(stream);
         var root = document.RootElement;

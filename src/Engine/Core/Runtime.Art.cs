@@ -7,5 +7,5 @@ public sealed partial class Runtime
     private ArtRegistry? _art;
 
     /// <summary>Pictures by name: emoji, the game's SVG files and compositions registered in code.</summary>
-    public ArtRegistry Art => _art ??= new ArtRegistry(Options.AssetsDirectory);
+    public ArtRegistry Art => _art ??= new ArtRegistry(Options.AssetsDirectory, Log.Warning);
 }

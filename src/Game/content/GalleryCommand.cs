@@ -23,6 +23,9 @@ public sealed class GalleryCommand
     /// <summary>The gallery in the window, or, with <paramref name="renderDirectory"/>, written into that folder.</summary>
     public GalleryCommand(string? renderDirectory) => _renderDirectory = renderDirectory;
 
+    /// <summary>A page could not be written, so the render ended early.</summary>
+    public bool Failed { get; private set; }
+
     /// <summary>
     /// Opens the gallery scene. <paramref name="capture"/> saves the window as it was last shown to a PNG file.
     /// Returns what the host runs after every frame it shows.
@@ -60,7 +63,17 @@ public sealed class GalleryCommand
         if (++_frames < FramesPerPage) return;
         _frames = 0;
         var path = Path.Combine(_renderDirectory, _view.Current.FileName);
-        _capture!(path);
+        try
+        {
+            _capture!(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _runtime.Log.Error($"gallery: {path} cannot be written ({e.Message})");
+            Failed = true;
+            _runtime.App.Quit();
+            return;
+        }
         _runtime.Log.Info($"gallery: wrote {path}");
         if (!_view.ShowNext()) _runtime.App.Quit();
     }

@@ -1,3 +1,4 @@
+using TidyRooms.Engine.Content;
 using TidyRooms.Engine.Core;
 using TidyRooms.Game.Content.Rooms;
 
@@ -38,7 +39,7 @@ internal sealed record GalleryPage(int Room, GalleryPageKind Kind, RoomContent? 
                 pages.Add(new(room, GalleryPageKind.Start, content));
                 pages.Add(new(room, GalleryPageKind.Finished, content));
             }
-            catch (RoomDataException e)
+            catch (DamagedContentException e)
             {
                 runtime.Log.Error(e.Message);
                 pages.Add(new(room, GalleryPageKind.Error, null, e.Message));

@@ -25,15 +25,19 @@ public sealed class GameProcess : IDisposable
     public static GameProcess Start(string? display, params string[] args) => Start(display, new Dictionary<string, string>(), args);
 
     /// <summary>The game with extra environment variables (a sound server, for one).</summary>
-    public static GameProcess Start(string? display, IReadOnlyDictionary<string, string> environment, params string[] args)
+    public static GameProcess Start(string? display, IReadOnlyDictionary<string, string> environment, params string[] args) =>
+        StartFrom(Executable, display, environment, args);
+
+    /// <summary>The game of another installation: <paramref name="executable"/> is its TidyRooms.dll.</summary>
+    public static GameProcess StartFrom(string executable, string? display, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
-            WorkingDirectory = AppContext.BaseDirectory,
+            WorkingDirectory = Path.GetDirectoryName(executable)!,
         };
-        start.ArgumentList.Add(Executable);
+        start.ArgumentList.Add(executable);
         foreach (var arg in args) start.ArgumentList.Add(arg);
         if (display == null) start.Environment.Remove("DISPLAY");
         else start.Environment["DISPLAY"] = display;
@@ -43,8 +47,10 @@ public sealed class GameProcess : IDisposable
 
     public int Id => _process.Id;
 
-    /// <summary>Every line so far; ALSA's complaints about a missing sound card are left out.</summary>
-    public IReadOnlyList<string> Lines => [.. _lines.Where(l => !l.StartsWith("ALSA lib ", StringComparison.Ordinal))];
+    public bool HasExited => _process.HasExited;
+
+    /// <summary>Every line so far, of both streams.</summary>
+    public IReadOnlyList<string> Lines => [.. _lines];
 
     public string Transcript => string.Join('\n', Lines);
 

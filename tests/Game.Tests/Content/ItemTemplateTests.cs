@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Xml.Linq;
+using TidyRooms.Engine.Content;
 using TidyRooms.Engine.Core;
 using TidyRooms.Engine.Physics;
 using TidyRooms.Engine.Rendering;
@@ -136,8 +137,8 @@ public sealed class ItemTemplateTests : IDisposable
     {
         var typo = Fixture.Replace("name=\"Pillow_B\"", "name=\"Pilow_B\"", StringComparison.Ordinal);
 
-        var error = Assert.Throws<RoomDataException>(() => LoadFixture(typo));
+        var error = Assert.Throws<DamagedContentException>(() => LoadFixture(typo));
 
-        Assert.StartsWith("room1.xml:10: template \"Pilow_B\": no record of room 1 uses it", error.Message);
+        Assert.StartsWith("room1.xml:10: template \"Pilow_B\": no record of room 1 uses it", error.Problem);
     }
 }

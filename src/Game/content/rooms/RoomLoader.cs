@@ -1,3 +1,4 @@
+using TidyRooms.Engine.Content;
 using TidyRooms.Engine.Core;
 using TidyRooms.Engine.Rendering;
 
@@ -14,13 +15,21 @@ public static class RoomLoader
 
     public static bool Exists(Runtime runtime, int room) => File.Exists(FilePath(runtime.Options, room));
 
-    /// <exception cref="RoomDataException">The file is damaged; the message names the file, the line and the field.</exception>
+    /// <exception cref="DamagedContentException">The file is missing or damaged; the message names the file, the line and the field.</exception>
     public static RoomContent Load(Runtime runtime, int room) => LoadFile(runtime, FilePath(runtime.Options, room));
 
     /// <summary>Loads a room file from anywhere; its name says which room it is.</summary>
     public static RoomContent LoadFile(Runtime runtime, string path)
     {
-        var definition = RoomFileReader.ReadFile(path, runtime.Art.Contains);
+        RoomDefinition definition;
+        try
+        {
+            definition = RoomFileReader.ReadFile(path, runtime.Art.Contains);
+        }
+        catch (Exception e) when (e is RoomDataException or IOException or UnauthorizedAccessException)
+        {
+            throw new DamagedContentException(path, e.Message, e);
+        }
         var pictures = new RoomPictures(runtime.Art, definition.Number);
         pictures.Register(definition.Pictures);
         ItemTemplates.Register(runtime, definition, pictures);
