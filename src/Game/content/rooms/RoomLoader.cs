@@ -21,15 +21,19 @@ public static class RoomLoader
     /// <summary>Loads a room file from anywhere; its name says which room it is.</summary>
     public static RoomContent LoadFile(Runtime runtime, string path)
     {
-        RoomDefinition definition;
         try
         {
-            definition = RoomFileReader.ReadFile(path, runtime.Art.Contains);
+            return Read(runtime, path);
         }
         catch (Exception e) when (e is RoomDataException or IOException or UnauthorizedAccessException)
         {
             throw new DamagedContentException(path, e.Message, e);
         }
+    }
+
+    private static RoomContent Read(Runtime runtime, string path)
+    {
+        var definition = RoomFileReader.ReadFile(path, runtime.Art.Contains);
         var pictures = new RoomPictures(runtime.Art, definition.Number);
         pictures.Register(definition.Pictures);
         ItemTemplates.Register(runtime, definition, pictures);
