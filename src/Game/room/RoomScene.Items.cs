@@ -74,6 +74,7 @@ public sealed partial class RoomScene
                 start.Position += new Vector3(0, 0, DirtDepth);
             }
 
+            if (LiesLoose(record)) ItemShadow.Attach(item);
             if (HasHintPicture(record)) CreateHintPicture(room, baseName, record, start.Name, item.EndPosition);
         }
 
@@ -84,6 +85,10 @@ public sealed partial class RoomScene
 
     private static float EndRotation(ItemData record) =>
         record.END_ROT == ItemData.SameAsStartRotation ? record.START_ROT : record.END_ROT;
+
+    /// <summary>What is carried away lies about loose, with a shadow; what hangs, stands crooked or is dirt does not.</summary>
+    private static bool LiesLoose(ItemData record) =>
+        record.ACTION is ItemActionType.move or ItemActionType.moveAndChangeSprite or ItemActionType.dispose;
 
     /// <summary>What ends inside its container, in the bin or scrubbed away has no finished place to show.</summary>
     private static bool HasHintPicture(ItemData record) => record.ACTION switch

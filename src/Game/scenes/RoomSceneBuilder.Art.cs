@@ -15,6 +15,7 @@ internal static class HudArt
     public const string Sparkle = "hud:sparkle";
     public const string Glitter = "hud:glitter";
     public const string Shade = "hud:shade";
+    public const string ContactShadow = "hud:contact-shadow";
 
     public const string TaskIcon = "emoji:check-mark-button";
     public const string TimeIcon = "emoji:stopwatch";
@@ -52,6 +53,12 @@ internal static class HudArt
         art.Register(Glitter, 32, 32, () => Svg(32, 32, """
             <defs><radialGradient id="g"><stop offset="0.3" stop-color="#fff"/><stop offset="1" stop-color="#fff" stop-opacity="0"/></radialGradient></defs>
             <circle cx="16" cy="16" r="16" fill="url(#g)"/>
+            """));
+        // Blurred at the rim like the furniture's and the tools' shadows, so a small object's shadow is as soft as a big one's.
+        art.Register(ContactShadow, 100, 40, () => Svg(100, 40, """
+            <defs><radialGradient id="g"><stop offset="0.35" stop-color="#2b1d16" stop-opacity="0.42"/>
+              <stop offset="1" stop-color="#2b1d16" stop-opacity="0"/></radialGradient></defs>
+            <ellipse cx="50" cy="20" rx="50" ry="20" fill="url(#g)"/>
             """));
         art.Register(Shade, 4, 4, () => Svg(4, 4, """<rect width="4" height="4" fill="#1a120e" fill-opacity="0.45"/>"""));
         for (var count = 1; count <= 3; count++)
