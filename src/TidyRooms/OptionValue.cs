@@ -53,6 +53,7 @@ internal static class OptionValue
     {
         var path = FullPath(value);
         if (File.Exists(path)) throw new OptionValueException("is a file, not a folder");
+        RequireFoldersAbove(path);
         return path;
     }
 
@@ -79,11 +80,17 @@ internal static class OptionValue
     {
         var path = FullPath(value);
         if (Directory.Exists(path)) throw new OptionValueException("is a folder, not a file");
+        RequireFoldersAbove(path);
+        return path;
+    }
+
+    /// <summary>What lies above the path must be folders (or not be there yet, to be made).</summary>
+    private static void RequireFoldersAbove(string path)
+    {
         for (var folder = Path.GetDirectoryName(path); folder != null; folder = Path.GetDirectoryName(folder))
         {
             if (File.Exists(folder)) throw new OptionValueException($"must be in a folder, and {folder} is a file");
         }
-        return path;
     }
 
     private static string FullPath(string value)

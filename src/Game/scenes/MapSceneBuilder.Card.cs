@@ -40,7 +40,7 @@ public static partial class MapSceneBuilder
 
         var badge = GalleryWidgets.Picture(runtime, "Badge", card.RectTransform, runtime.Art.Get(MapSceneArt.Badge), new Vector2(-318, 250), new Vector2(120));
         GalleryWidgets.Label(runtime, badge.RectTransform, room.ToString(CultureInfo.InvariantCulture), new Vector2(0, 6), 100, 64, Color.White, bold: true);
-        GalleryWidgets.Label(runtime, card.RectTransform, roomContent.Title, new Vector2(0, -162), 700, 50, Ink, bold: true);
+        LocalizedText.Bind(GalleryWidgets.Label(runtime, card.RectTransform, "", new Vector2(0, -162), 700, 50, Ink, bold: true), roomContent.Title);
         if (BestTimes.Of(runtime.Settings, room) is { } seconds) BuildBestTime(runtime, card.RectTransform, seconds);
     }
 
@@ -52,8 +52,8 @@ public static partial class MapSceneBuilder
         var icon = GalleryWidgets.Picture(runtime, "Icon", row, runtime.Art.Get("emoji:stopwatch"), new Vector2(-120, 0), new Vector2(52));
         icon.PreserveAspect = true;
         var time = TimeSpan.FromSeconds(seconds);
-        var text = string.Create(CultureInfo.InvariantCulture, $"Best {(int)time.TotalMinutes}:{time.Seconds:00}");
-        GalleryWidgets.Label(runtime, row, text, new Vector2(40, 0), 260, 40, PopupPalette.SoftInk, TextAlign.Left, bold: true);
+        var clock = string.Create(CultureInfo.InvariantCulture, $"{(int)time.TotalMinutes}:{time.Seconds:00}");
+        LocalizedText.Bind(GalleryWidgets.Label(runtime, row, "", new Vector2(40, 0), 260, 40, PopupPalette.SoftInk, TextAlign.Left, bold: true), MapTexts.BestTime, clock);
     }
 
     /// <summary>A veil over the picture with a padlock, shown by <see cref="MapSceneCardLock"/> while the button is locked.</summary>

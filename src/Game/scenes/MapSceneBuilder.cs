@@ -26,6 +26,7 @@ public static partial class MapSceneBuilder
     private static void Build(Runtime runtime)
     {
         MenuServices.Ensure(runtime);
+        MapTexts.Register(runtime.Localization);
         var camera = runtime.CreateObject(RoomObjects.MainCamera);
         camera.Tag = Tags.MainCamera;
         camera.Transform.Position = new Vector3(0, 0, -10);
@@ -50,7 +51,7 @@ public static partial class MapSceneBuilder
 
         var ribbon = GalleryWidgets.Picture(runtime, "Ribbon", canvas, runtime.Art.Get(MapSceneArt.Ribbon), Vector2.Zero, new Vector2(1000, 170));
         Place(ribbon.RectTransform, Top, new Vector2(0, -150));
-        GalleryWidgets.Label(runtime, ribbon.RectTransform, "Choose a room", new Vector2(0, 10), 760, 64, Color.White, bold: true);
+        LocalizedText.Bind(GalleryWidgets.Label(runtime, ribbon.RectTransform, "", new Vector2(0, 10), 760, 64, Color.White, bold: true), MapTexts.Title);
 
         Decoration(runtime, canvas, "emoji:potted-plant", new Vector2(0, 0), new Vector2(140, 190), 190);
         Decoration(runtime, canvas, "emoji:broom", new Vector2(1, 0), new Vector2(-150, 170), 170);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using TidyRooms.Engine.Core;
 using TidyRooms.Engine.UI;
 
@@ -12,13 +13,18 @@ public sealed class LocalizedText : Component
     public string Term = "";
 
     private Text? _text;
+    private object[] _arguments = [];
 
-    /// <summary>Shows <paramref name="term"/> in <paramref name="text"/> and keeps it in the current language.</summary>
-    public static Text Bind(Text text, string term)
+    /// <summary>
+    /// Shows <paramref name="term"/> in <paramref name="text"/> and keeps it in the current language; a term with
+    /// places ("Best {0}") gets <paramref name="arguments"/> put in them.
+    /// </summary>
+    public static Text Bind(Text text, string term, params object[] arguments)
     {
         var localized = text.GameObject.AddComponent<LocalizedText>();
         localized.Term = term;
         localized._text = text;
+        localized._arguments = arguments;
         localized.Show();
         return text;
     }
@@ -34,6 +40,8 @@ public sealed class LocalizedText : Component
 
     private void Show()
     {
-        if (_text != null) _text.Value = Runtime.Localization.GetText(Term);
+        if (_text == null) return;
+        var words = Runtime.Localization.GetText(Term);
+        _text.Value = _arguments.Length == 0 ? words : string.Format(CultureInfo.InvariantCulture, words, _arguments);
     }
 }

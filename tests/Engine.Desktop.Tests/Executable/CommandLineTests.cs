@@ -57,6 +57,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--data-dir needs a value: --data-dir DIR.", "--data-dir")]
     [InlineData("--data-dir needs a value: --data-dir DIR.", "--data-dir", "--windowed")]
     [InlineData("--data-dir cannot be \"{file}\": it is a file, not a folder.", "--data-dir", "{file}")]
+    [InlineData("--data-dir cannot be \"{file}/data\": it must be in a folder, and {file} is a file.", "--data-dir", "{file}/data")]
     [InlineData("--lang needs a value: --lang CODE.", "--lang", "")]
     [InlineData("--lang cannot be \"123\": it must be a language code such as en or zh.", "--lang", "123")]
     [InlineData("--size cannot be \"16384x16384\": it must be WIDTHxHEIGHT from 320x180 to 7680x4320.", "--size", "16384x16384")]

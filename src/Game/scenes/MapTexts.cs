@@ -1,0 +1,46 @@
+using TidyRooms.Engine.Localization;
+
+namespace TidyRooms.Game.Scenes;
+
+/// <summary>What the map says, as terms in English with their Chinese text; the room names are the room files' titles.</summary>
+public static class MapTexts
+{
+    public const string Title = "Choose a room";
+    public const string LeaveTitle = "Leave the map?";
+    public const string LeaveMessage = "Back to the title screen?";
+    public const string Yes = "Yes";
+    public const string No = "No";
+    public const string MoreGamesTitle = "More games";
+    public const string MoreGamesMessage = "More cosy games are on their way. Check back soon!";
+    public const string Ok = "OK";
+
+    /// <summary>"{0}" is the room's best time, "1:05".</summary>
+    public const string BestTime = "Best {0}";
+
+    private static readonly Dictionary<string, string> Chinese = new()
+    {
+        [Title] = "选择房间",
+        [LeaveTitle] = "离开地图？",
+        [LeaveMessage] = "回到标题画面？",
+        [Yes] = "是",
+        [No] = "否",
+        [MoreGamesTitle] = "更多游戏",
+        [MoreGamesMessage] = "更多温馨的游戏即将推出，敬请期待！",
+        [Ok] = "好的",
+        [BestTime] = "最佳 {0}",
+        ["Child's bedroom"] = "儿童房",
+        ["Bathroom"] = "浴室",
+        ["Kitchen"] = "厨房",
+        ["Living room"] = "客厅",
+        ["Study"] = "书房",
+        ["Playroom"] = "游戏室",
+        ["Wardrobe"] = "衣柜",
+        ["Dressing room"] = "衣帽间",
+    };
+
+    /// <summary>Adds the Chinese texts; English shows the terms themselves. Adding them again changes nothing.</summary>
+    public static void Register(Localizer localization) => localization.AddTerms("zh", Chinese);
+
+    /// <summary>Whether the room name has its Chinese text (a content check: every room file's title should).</summary>
+    public static bool HasChinese(string roomTitle) => Chinese.ContainsKey(roomTitle);
+}
