@@ -43,7 +43,4 @@ public static class BackendHeaders
     public const string Authorization = "Authorization";
 
     public const string BearerPrefix = "Bearer ";
-
-    /// <summary>The title's developer credential, known to the relay and the studio's own tools only.</summary>
-    public const string DeveloperKey = "X-Developer-Key";
 }

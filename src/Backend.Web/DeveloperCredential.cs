@@ -13,6 +13,9 @@ public sealed class DeveloperCredential
 {
     public const string EnvironmentVariable = "TIDYROOMS_DEVELOPER_KEY";
 
+    /// <summary>The header that carries it. It lives here, on the server side, so that nothing the game ships even names it.</summary>
+    public const string Header = "X-Developer-Key";
+
     /// <summary>Shorter credentials are refused: they could be guessed.</summary>
     public const int MinimumLength = 32;
 
@@ -51,7 +54,7 @@ public sealed class DeveloperCredential
     public bool IsPresentedBy(HttpRequest request)
     {
         if (_hash == null) return false;
-        var presented = request.Headers[BackendHeaders.DeveloperKey].ToString();
+        var presented = request.Headers[Header].ToString();
         if (presented.Length == 0) return false;
         return CryptographicOperations.FixedTimeEquals(_hash, SHA256.HashData(Encoding.UTF8.GetBytes(presented)));
     }

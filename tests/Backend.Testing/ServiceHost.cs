@@ -22,6 +22,7 @@ public sealed class ServiceHost : IAsyncDisposable
 
     private ServiceHost(WebApplicationFactory<BackendOptions> factory, string folder, string credential, FakeTimeProvider clock, CollectingLogger log)
     {
+        CredentialFile = Path.Combine(folder, "developer.key");
         Log = log;
         _factory = factory;
         _folder = folder;
@@ -30,6 +31,9 @@ public sealed class ServiceHost : IAsyncDisposable
     }
 
     public string Credential { get; }
+
+    /// <summary>The file the credential is in, as the relay reads it.</summary>
+    public string CredentialFile { get; }
 
     public FakeTimeProvider Clock { get; }
 
@@ -74,7 +78,7 @@ public sealed class ServiceHost : IAsyncDisposable
     public HttpClient Studio()
     {
         var client = _factory.CreateClient();
-        client.DefaultRequestHeaders.Add(BackendHeaders.DeveloperKey, Credential);
+        client.DefaultRequestHeaders.Add(DeveloperCredential.Header, Credential);
         return client;
     }
 

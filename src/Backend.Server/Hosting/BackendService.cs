@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Microsoft.AspNetCore.Http.Json;
 using TidyRooms.Backend.Protocol;
 using TidyRooms.Backend.Server.Endpoints;
@@ -42,15 +41,7 @@ public static class BackendService
         services.AddSingleton<Catalogs>();
         services.AddRequestLimits(provider => provider.GetRequiredService<BackendOptions>().Limits);
         services.Configure<RouteHandlerOptions>(options => options.ThrowOnBadRequest = true);
-        services.Configure<JsonOptions>(options => StrictJson(options.SerializerOptions));
-    }
-
-    /// <summary>A field the request must have is refused when missing or null, instead of arriving as null.</summary>
-    public static void StrictJson(JsonSerializerOptions json)
-    {
-        json.RespectNullableAnnotations = true;
-        json.RespectRequiredConstructorParameters = true;
-        json.MaxDepth = 32;
+        services.Configure<JsonOptions>(options => StrictJson.Apply(options.SerializerOptions));
     }
 
     private static void Configure(WebApplication app)

@@ -11,6 +11,7 @@ public sealed class AppServices
 {
     private readonly Runtime _runtime;
     private readonly IUrlOpener _urlOpener;
+    private string? _deviceUniqueIdentifier;
 
     public AppServices(Runtime runtime, IUrlOpener urlOpener)
     {
@@ -25,6 +26,9 @@ public sealed class AppServices
     public event Action? QuitRequested;
 
     public SystemLanguage SystemLanguage => _runtime.Localization.SystemLanguage;
+
+    /// <summary>Stable for this device and this game.</summary>
+    public string DeviceUniqueIdentifier => _deviceUniqueIdentifier ??= _runtime.Options.DeviceUniqueIdentifier ?? DeviceIdentifier.OfThisMachine();
 
     /// <summary>Stored here; the desktop host applies it to the screen saver.</summary>
     public SleepTimeout SleepTimeout { get; set; } = SleepTimeout.SystemSetting;

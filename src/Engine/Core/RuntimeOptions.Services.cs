@@ -12,6 +12,9 @@ public sealed partial class RuntimeOptions
     /// <summary>Opens web and mail addresses; the system's handler by default, a recording fake in tests.</summary>
     public IUrlOpener? UrlOpener { get; init; }
 
+    /// <summary>The device's unique identifier; the machine's (see <see cref="DeviceIdentifier"/>) by default, a fixed one in tests.</summary>
+    public string? DeviceUniqueIdentifier { get; init; }
+
     /// <summary>What each stored value must be; the settings store checks its file against these when it reads it.</summary>
     public IReadOnlyList<SettingRule> SettingRules { get; init; } = [];
 }

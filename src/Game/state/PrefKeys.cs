@@ -51,4 +51,9 @@ public static class PrefKeys
 
     /// <summary>Text: this installation's identifier for the game backend.</summary>
     public const string BackendInstallId = "backendInstallId";
+
+    /// <summary>Texts: the addresses of the backend service and its relay; the game talks to a backend only when they are set.</summary>
+    public const string BackendUrl = "BackendUrl";
+
+    public const string RelayUrl = "RelayUrl";
 }

@@ -35,5 +35,7 @@ public static class StoredValueRules
         SettingRule.Switch(PrefKeys.HighContrastDirt),
         SettingRule.Switch(PrefKeys.ClickToMove),
         SettingRule.Text(PrefKeys.BackendInstallId),
+        SettingRule.Text(PrefKeys.BackendUrl),
+        SettingRule.Text(PrefKeys.RelayUrl),
     ];
 }

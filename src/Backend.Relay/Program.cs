@@ -1,0 +1,3 @@
+using TidyRooms.Backend.Relay;
+
+await RelayService.Build(args).RunAsync();
