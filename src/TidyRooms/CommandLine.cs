@@ -49,6 +49,10 @@ internal static class CommandLine
             (o, _) => o with { Gallery = true }),
         new("--gallery-render", "DIR", "write every gallery page as a PNG into DIR, then exit",
             (o, v) => o with { Gallery = true, GalleryRenderDirectory = OptionValue.WritableFolder(v) }),
+        new("--backend", "URL", "play with the game backend at URL (also the setting BackendUrl); without one the game\nsends nothing over the network",
+            (o, v) => o with { BackendUrl = OptionValue.HttpAddress(v) }),
+        new("--relay", "URL", "the backend's relay for its server requests (also the setting RelayUrl)",
+            (o, v) => o with { RelayUrl = OptionValue.HttpAddress(v) }),
         new("--help", null, "show this text", (o, _) => o with { Help = true }, Alias: "-h"),
     ];
 

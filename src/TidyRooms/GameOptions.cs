@@ -20,6 +20,8 @@ internal sealed record GameOptions
     public bool Demo { get; init; }
     public float DemoSpeed { get; init; } = 1;
     public bool Gallery { get; init; }
+    public Uri? BackendUrl { get; init; }
+    public Uri? RelayUrl { get; init; }
 
     /// <summary>The folder <c>--gallery-render</c> writes its pages into; null shows the gallery in the window.</summary>
     public string? GalleryRenderDirectory { get; init; }

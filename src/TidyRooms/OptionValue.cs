@@ -29,6 +29,9 @@ internal static class OptionValue
         throw new OptionValueException($"must be between {Show(min)} and {Show(max)}");
     }
 
+    public static Uri HttpAddress(string value) =>
+        TidyRooms.Game.BackendConnection.ParseAddress(value) ?? throw new OptionValueException("must be an http or https address, such as http://127.0.0.1:5180");
+
     public static T OneOf<T>(string value, IReadOnlyDictionary<string, T> choices) =>
         choices.TryGetValue(value.Trim().ToLowerInvariant(), out var chosen)
             ? chosen

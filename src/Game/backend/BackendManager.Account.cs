@@ -8,7 +8,7 @@ public sealed partial class BackendManager
     public void GetPlayerProfile(Action<PlayerProfileResult>? onComplete = null, Action<BackendFailure>? onFail = null)
     {
         if (!ServiceLoggedIn) return;
-        Deliver(Service!.GetPlayerProfileAsync(backendPlayerID), result =>
+        Deliver(Client!.GetPlayerProfileAsync(backendPlayerID), result =>
         {
             if (result.Value is { } profile)
             {
@@ -25,7 +25,7 @@ public sealed partial class BackendManager
     public void GetUserAccountInfo(Action<AccountInfoResult>? onComplete = null, Action<BackendFailure>? onFail = null)
     {
         if (!ServiceLoggedIn) return;
-        Deliver(Service!.GetAccountInfoAsync(backendPlayerID), result =>
+        Deliver(Client!.GetAccountInfoAsync(backendPlayerID), result =>
         {
             if (result.Value is { } info)
             {
@@ -47,7 +47,7 @@ public sealed partial class BackendManager
     public void GetAllPlayers(Action<IReadOnlyList<SegmentPlayer>>? onComplete = null, Action<string>? onFail = null)
     {
         if (!ServiceLoggedIn) return;
-        Deliver(Service!.GetSegmentPlayersAsync(AllPlayersSegmentId), result =>
+        Deliver(Client!.GetSegmentPlayersAsync(AllPlayersSegmentId), result =>
         {
             if (result.Value is not { } listing)
             {
@@ -59,10 +59,10 @@ public sealed partial class BackendManager
     }
 
     public void UpdateDisplayName(string name, Action? onComplete = null, Action<string>? onFail = null) =>
-        UpdateUnique(p => p.DisplayName == name, () => Service!.UpdateDisplayNameAsync(name), "display name", onComplete, onFail);
+        UpdateUnique(p => p.DisplayName == name, () => Client!.UpdateDisplayNameAsync(name), "display name", onComplete, onFail);
 
     public void UpdateAvatarUrl(string avatarUrl, Action? onComplete = null, Action<string>? onFail = null) =>
-        UpdateUnique(p => p.AvatarUrl == avatarUrl, () => Service!.UpdateAvatarUrlAsync(avatarUrl), "avatar", onComplete, onFail);
+        UpdateUnique(p => p.AvatarUrl == avatarUrl, () => Client!.UpdateAvatarUrlAsync(avatarUrl), "avatar", onComplete, onFail);
 
     /// <summary>
     /// Lists the players first and refuses a value another has; the service checks display names again in the
@@ -71,7 +71,7 @@ public sealed partial class BackendManager
     private void UpdateUnique<T>(Func<SegmentPlayer, bool> taken, Func<Task<BackendResult<T>>> update, string what, Action? onComplete, Action<string>? onFail)
     {
         if (!ServiceLoggedIn) return;
-        Deliver(Service!.GetSegmentPlayersAsync(AllPlayersSegmentId), listing =>
+        Deliver(Client!.GetSegmentPlayersAsync(AllPlayersSegmentId), listing =>
         {
             if (listing.Value is not { } players)
             {

@@ -12,13 +12,13 @@ public sealed partial class BackendManager
     public void GetAllTitleData(Action<IReadOnlyDictionary<string, string>>? onComplete = null, Action<string>? onFail = null)
     {
         if (!ServiceLoggedIn) return;
-        Deliver(Service!.GetTitleDataAsync(null), result => TitleDataAnswer(result, data => data.Count > 0, data => onComplete?.Invoke(data), onFail));
+        Deliver(Client!.GetTitleDataAsync(null), result => TitleDataAnswer(result, data => data.Count > 0, data => onComplete?.Invoke(data), onFail));
     }
 
     public void GetTitleData(string key, Action<string>? onComplete = null, Action<string>? onFail = null)
     {
         if (!ServiceLoggedIn) return;
-        Deliver(Service!.GetTitleDataAsync([key]), result => TitleDataAnswer(result, data => data.ContainsKey(key), data => onComplete?.Invoke(data[key]), onFail));
+        Deliver(Client!.GetTitleDataAsync([key]), result => TitleDataAnswer(result, data => data.ContainsKey(key), data => onComplete?.Invoke(data[key]), onFail));
     }
 
     private void TitleDataAnswer(BackendResult<TitleDataResult> result, Func<IReadOnlyDictionary<string, string>, bool> present, Action<IReadOnlyDictionary<string, string>> onComplete, Action<string>? onFail)
@@ -37,7 +37,7 @@ public sealed partial class BackendManager
     public void SetData(string key, string json, Action? onComplete = null, Action<BackendFailure>? onFail = null)
     {
         if (!ServiceLoggedIn) return;
-        Deliver(Service!.SetTitleDataAsync(key, json), result => Done(result, "writing title data", onComplete, onFail));
+        Deliver(Client!.SetTitleDataAsync(key, json), result => Done(result, "writing title data", onComplete, onFail));
     }
 
     public void GetAllPlayerData(Action<IReadOnlyDictionary<string, DataRecord>>? onComplete = null, Action<string>? onFail = null) =>
@@ -46,7 +46,7 @@ public sealed partial class BackendManager
     public void GetAllPlayerData(string playerId, Action<IReadOnlyDictionary<string, DataRecord>>? onComplete = null, Action<string>? onFail = null)
     {
         if (!ServiceLoggedIn) return;
-        Deliver(Service!.GetPlayerDataAsync(playerId, null), result => PlayerDataAnswer(result, data => data.Count > 0, data => onComplete?.Invoke(data), onFail));
+        Deliver(Client!.GetPlayerDataAsync(playerId, null), result => PlayerDataAnswer(result, data => data.Count > 0, data => onComplete?.Invoke(data), onFail));
     }
 
     public void GetPlayerData(string key, Action<string>? onComplete = null, Action<string>? onFail = null) =>
@@ -55,7 +55,7 @@ public sealed partial class BackendManager
     public void GetPlayerData(string playerId, string key, Action<string>? onComplete = null, Action<string>? onFail = null)
     {
         if (!ServiceLoggedIn) return;
-        Deliver(Service!.GetPlayerDataAsync(playerId, [key]), result => PlayerDataAnswer(result, data => data.ContainsKey(key), data => onComplete?.Invoke(data[key].Value), onFail));
+        Deliver(Client!.GetPlayerDataAsync(playerId, [key]), result => PlayerDataAnswer(result, data => data.ContainsKey(key), data => onComplete?.Invoke(data[key].Value), onFail));
     }
 
     private void PlayerDataAnswer(BackendResult<PlayerDataResult> result, Func<IReadOnlyDictionary<string, DataRecord>, bool> present, Action<IReadOnlyDictionary<string, DataRecord>> onComplete, Action<string>? onFail)
@@ -78,16 +78,16 @@ public sealed partial class BackendManager
 
     /// <summary>Sent even while logged out: the service's refusal then reaches <paramref name="onFail"/>.</summary>
     public void SetPlayerData(IReadOnlyDictionary<string, string> dict, Action? onComplete = null, Action<BackendFailure>? onFail = null) =>
-        Deliver(Service?.UpdatePlayerDataAsync(dict, null) ?? NoBackend<EmptyResult>(), result => Done(result, "writing player data", onComplete, onFail));
+        Deliver(Client?.UpdatePlayerDataAsync(dict, null) ?? NoBackend<EmptyResult>(), result => Done(result, "writing player data", onComplete, onFail));
 
     public void RemovePlayerData(string key, Action? onComplete = null, Action<BackendFailure>? onFail = null) =>
-        Deliver(Service?.UpdatePlayerDataAsync(null, [key]) ?? NoBackend<EmptyResult>(), result => Done(result, "removing player data", onComplete, onFail));
+        Deliver(Client?.UpdatePlayerDataAsync(null, [key]) ?? NoBackend<EmptyResult>(), result => Done(result, "removing player data", onComplete, onFail));
 
     /// <summary>To the player of <see cref="playerProfile"/>, or the logged-in player before a profile was read; through the relay.</summary>
     public void SetUserPublisherData(IReadOnlyDictionary<string, string> dict, Action? onComplete = null, Action<BackendFailure>? onFail = null)
     {
         if (!ServiceLoggedIn) return;
-        Deliver(Service!.UpdatePublisherDataAsync(playerProfile?.PlayerId ?? backendPlayerID, dict), result =>
+        Deliver(Client!.UpdatePublisherDataAsync(playerProfile?.PlayerId ?? backendPlayerID, dict), result =>
         {
             if (result.Succeeded) Runtime.Log.Info("Backend: publisher data written.");
             Done(result, "writing publisher data", onComplete, onFail);
@@ -97,7 +97,7 @@ public sealed partial class BackendManager
     public void GetUserPublisherData(string playerID, Action<IReadOnlyDictionary<string, DataRecord>>? onComplete = null, Action<BackendFailure>? onFail = null)
     {
         if (!ServiceLoggedIn) return;
-        Deliver(Service!.GetPublisherDataAsync(playerID == "" ? backendPlayerID : playerID), result =>
+        Deliver(Client!.GetPublisherDataAsync(playerID == "" ? backendPlayerID : playerID), result =>
         {
             if (result.Value is { Data.Count: > 0 } data)
             {

@@ -9,26 +9,26 @@ public sealed partial class BackendManager
     public void AddCurrency(string currencyCode, int amount, Action<CurrencyResult>? onComplete = null, Action<BackendFailure>? onFail = null, bool isShowProgressingDialog = false, string progressingAlert = "")
     {
         if (!ServiceLoggedIn) return;
-        Deliver(Service!.AddCurrencyAsync(currencyCode, amount), result => Answer(result, "adding currency", onComplete, onFail));
+        Deliver(Client!.AddCurrencyAsync(currencyCode, amount), result => Answer(result, "adding currency", onComplete, onFail));
     }
 
     public void SubtractCurrency(string currencyCode, int amount, Action<CurrencyResult>? onComplete = null, Action<BackendFailure>? onFail = null, bool isShowProgressingDialog = false, string progressingAlert = "")
     {
         if (!ServiceLoggedIn) return;
-        Deliver(Service!.SubtractCurrencyAsync(currencyCode, amount), result => Answer(result, "subtracting currency", onComplete, onFail));
+        Deliver(Client!.SubtractCurrencyAsync(currencyCode, amount), result => Answer(result, "subtracting currency", onComplete, onFail));
     }
 
     public void GetCurrentInventory(Action<InventoryResult>? onComplete = null, Action<BackendFailure>? onFail = null)
     {
         if (!ServiceLoggedIn) return;
-        Deliver(Service!.GetInventoryAsync(), result => Answer(result, "the inventory", onComplete, onFail));
+        Deliver(Client!.GetInventoryAsync(), result => Answer(result, "the inventory", onComplete, onFail));
     }
 
     /// <summary>The catalogue; its version is sent only when <paramref name="catalogVersion"/> is not "".</summary>
     public void GetCatalogItems(Action<IReadOnlyList<CatalogItem>>? onComplete = null, Action<BackendFailure>? onFail = null, string catalogVersion = "")
     {
         if (!ServiceLoggedIn) return;
-        Deliver(Service!.GetCatalogAsync(catalogVersion == "" ? null : catalogVersion), result =>
+        Deliver(Client!.GetCatalogAsync(catalogVersion == "" ? null : catalogVersion), result =>
         {
             if (result.Value is { } catalog)
             {

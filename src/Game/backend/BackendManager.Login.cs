@@ -18,8 +18,8 @@ public sealed partial class BackendManager
     /// <summary>Logs in unless logged in, with up to <see cref="MaxTry"/> attempts <see cref="RetryDelay"/> s apart.</summary>
     public void AutoLoginWithCustomID()
     {
-        if (Service == null || Service.IsLoggedIn) return;
-        Deliver(Service.LoginWithCustomIdAsync(CustomId() + customeIDPlus, createAccount: true), result =>
+        if (Client == null || Client.IsLoggedIn) return;
+        Deliver(Client.LoginWithCustomIdAsync(CustomId() + customeIDPlus, createAccount: true), result =>
         {
             if (result.Value is { } login)
             {
@@ -55,7 +55,7 @@ public sealed partial class BackendManager
     {
         eventsWhenLogInSuccess.Add(onComplete);
         eventsWhenLogInFail.Add(onFail);
-        var request = Service?.LoginWithCustomIdAsync(CustomId() + customeIDPlus, createAccount: true) ?? NoBackend<LoginResult>();
+        var request = Client?.LoginWithCustomIdAsync(CustomId() + customeIDPlus, createAccount: true) ?? NoBackend<LoginResult>();
         Deliver(request, result =>
         {
             if (result.Value is { } login) OnLoginSuccess(login);

@@ -8,7 +8,7 @@ public sealed partial class BackendManager
     public void UpdatePlayerStatistics(IReadOnlyList<StatisticUpdate> listStatistics, Action? onComplete = null, Action<BackendFailure>? onFail = null)
     {
         if (!ServiceLoggedIn) return;
-        Deliver(Service!.UpdateStatisticsAsync(listStatistics), result =>
+        Deliver(Client!.UpdateStatisticsAsync(listStatistics), result =>
         {
             if (result.Succeeded)
             {
@@ -24,20 +24,20 @@ public sealed partial class BackendManager
     public void GetPlayerStatistics(Action<IReadOnlyList<StatisticValue>>? onComplete = null, Action<BackendFailure>? onFail = null)
     {
         if (!ServiceLoggedIn) return;
-        Deliver(Service!.GetStatisticsAsync(), result => Board(result.Value?.Statistics, result.Failure, "reading statistics", onComplete, onFail));
+        Deliver(Client!.GetStatisticsAsync(), result => Board(result.Value?.Statistics, result.Failure, "reading statistics", onComplete, onFail));
     }
 
     public void GetLeaderBoard(string statisticName, int startPosition, int maxRes, Action<IReadOnlyList<LeaderboardEntry>>? onComplete = null, Action<BackendFailure>? onFail = null)
     {
         if (!ServiceLoggedIn) return;
-        Deliver(Service!.GetLeaderboardAsync(statisticName, startPosition, maxRes), result => Board(result.Value?.Leaderboard, result.Failure, "the leaderboard", onComplete, onFail));
+        Deliver(Client!.GetLeaderboardAsync(statisticName, startPosition, maxRes), result => Board(result.Value?.Leaderboard, result.Failure, "the leaderboard", onComplete, onFail));
     }
 
     /// <summary>The player's own entry; a player not yet on the board gets onFail with "NoData".</summary>
     public void GetMyPositionInLeaderBoard(string statisticName, Action<LeaderboardEntry>? onComplete = null, Action<BackendFailure>? onFail = null)
     {
         if (!ServiceLoggedIn) return;
-        Deliver(Service!.GetLeaderboardAroundPlayerAsync(statisticName, 1), result =>
+        Deliver(Client!.GetLeaderboardAroundPlayerAsync(statisticName, 1), result =>
         {
             var failure = result.Failure ?? (result.Value!.Leaderboard.Count == 0 ? new BackendFailure(200, NoData, $"The player is not on the board {statisticName}.") : null);
             Board(failure == null ? result.Value!.Leaderboard[0] : null, failure, "the leaderboard place", onComplete, onFail);
@@ -47,7 +47,7 @@ public sealed partial class BackendManager
     public void GetDateTime(Action<DateTime>? onComplete = null, Action<BackendFailure>? onFail = null)
     {
         if (!ServiceLoggedIn) return;
-        Deliver(Service!.GetTimeAsync(), result =>
+        Deliver(Client!.GetTimeAsync(), result =>
         {
             if (result.Value is { } time)
             {

@@ -51,8 +51,17 @@ public sealed partial class BackendManager : Singleton<BackendManager>
     public CustomIDType customIDType = CustomIDType.DeviceUnion;
     public int loginTimes;
 
+    private BackendClient? _client;
+
     /// <summary>The service client of the running game; null while no backend is configured.</summary>
     public static BackendClient? Service { get; set; }
+
+    /// <summary>This manager's client: <see cref="Service"/> unless one was given to it.</summary>
+    public BackendClient? Client
+    {
+        get => _client ?? Service;
+        set => _client = value;
+    }
 
     /// <summary>An empty hook, called after most failed requests.</summary>
     public void OnActionFail()
@@ -65,7 +74,7 @@ public sealed partial class BackendManager : Singleton<BackendManager>
     }
 
     /// <summary>The wrappers' test: a configured client that is logged in.</summary>
-    private bool ServiceLoggedIn => Service?.IsLoggedIn == true;
+    private bool ServiceLoggedIn => Client?.IsLoggedIn == true;
 
     private void LogFailure(string what, BackendFailure failure) => Runtime.Log.Warning($"Backend: {what} failed: {failure}");
 }

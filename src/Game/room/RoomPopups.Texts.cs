@@ -45,6 +45,7 @@ public static class RoomPopupTexts
         [Ok] = "好的",
         [WinTime] = "用时 {0}  ·  最佳 {1}",
         [NewBestTime] = "用时 {0}  ·  新纪录！",
+        [LeaderboardPlace.PlaceTerm] = "  ·  排名第 {0}",
     };
 
     /// <summary>Adds the Chinese texts; English shows the terms themselves. Adding them again changes nothing.</summary>

@@ -67,7 +67,9 @@ public static class RoomPopups
         var panel = Panel(canvas, name, title, PopupPalette.Primary);
         Picture(panel, emoji);
         Line(panel, "TextMessage", message, 40);
-        panel.Root.AddComponent<WinTime>().txtTime = Line(panel, "TextTime", "", -50);
+        var time = Line(panel, "TextTime", "", -50);
+        panel.Root.AddComponent<WinTime>().txtTime = time;
+        panel.Root.AddComponent<LeaderboardPlace>().txtTime = time;
         Buttons(panel, camera, [.. first, Replay, Rooms]);
         return panel.Root;
     }

@@ -68,6 +68,7 @@ public sealed partial class RoomScene
     {
         var newBest = BestTimes.Record(Runtime.Settings, room, seconds);
         popup.GetComponentInChildren<WinTime>(includeInactive: true)?.Show(seconds, BestTimes.Of(Runtime.Settings, room)!.Value, newBest);
+        popup.GetComponentInChildren<LeaderboardPlace>(includeInactive: true)?.Post(room, seconds);
     }
 
     /// <summary><see cref="GameData.UnlockLevel"/>, leaving a trace line when the stored unlock moved.</summary>

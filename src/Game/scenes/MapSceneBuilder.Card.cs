@@ -13,6 +13,7 @@ public static partial class MapSceneBuilder
     public const string PictureName = "Picture";
     public const string LockName = "Lock";
     public const string BestTimeName = "BestTime";
+    public const string BestThreeName = "BestThree";
 
     private static readonly Vector2 PictureSize = new(690, 388);
     private static readonly Vector2 PictureCentre = new(0, 76);
@@ -42,6 +43,16 @@ public static partial class MapSceneBuilder
         GalleryWidgets.Label(runtime, badge.RectTransform, room.ToString(CultureInfo.InvariantCulture), new Vector2(0, 6), 100, 64, Color.White, bold: true);
         LocalizedText.Bind(GalleryWidgets.Label(runtime, card.RectTransform, "", new Vector2(0, -162), 700, 50, Ink, bold: true), roomContent.Title);
         if (BestTimes.Of(runtime.Settings, room) is { } seconds) BuildBestTime(runtime, card.RectTransform, seconds);
+        BuildBestThree(runtime, card.RectTransform, room);
+    }
+
+    /// <summary>The backend's three best times of the room, under the card's own best; empty until they arrive.</summary>
+    private static void BuildBestThree(Runtime runtime, RectTransform card, int room)
+    {
+        var best = card.GameObject.AddComponent<MapBestThree>();
+        best.room = room;
+        best.txtBest = GalleryWidgets.Label(runtime, card, "", new Vector2(0, -276), 720, 28, PopupPalette.SoftInk);
+        best.txtBest.GameObject.Name = BestThreeName;
     }
 
     private static void BuildBestTime(Runtime runtime, RectTransform card, int seconds)

@@ -1,0 +1,30 @@
+using TidyRooms.Engine.Core;
+using TidyRooms.Engine.UI;
+
+namespace TidyRooms.Game.Scenes;
+
+/// <summary>
+/// The line on a room's card with the room's three best times on the backend's board, asked for when the map opens
+/// (or when the login that was still running succeeds). Without a backend the line stays empty.
+/// </summary>
+public sealed class MapBestThree : Component
+{
+    public int room;
+    public Text txtBest = null!;
+
+    protected override void Start()
+    {
+        if (BackendManager.Existing is not { } backend || backend.Client == null) return;
+        if (backend.isLoggedIn) Ask(backend);
+        else backend.AddEventWhenLoginSuccess(() => Ask(backend));
+    }
+
+    private void Ask(BackendManager backend)
+    {
+        if (GameObject.IsDestroyed) return;
+        backend.GetLeaderBoard(BestTimeBoards.StatisticName(room), 0, 3, entries =>
+        {
+            if (!GameObject.IsDestroyed && entries.Count > 0) txtBest.Value = "Top  " + BestTimeBoards.TopLine(entries);
+        });
+    }
+}

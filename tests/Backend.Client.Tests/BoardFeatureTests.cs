@@ -1,0 +1,60 @@
+using TidyRooms.Engine.UI;
+using TidyRooms.Game;
+using TidyRooms.Game.Scenes;
+
+namespace TidyRooms.Backend.Client.Tests;
+
+/// <summary>The rooms' boards in the game: a win posts its time and shows the place; a card shows the best three.</summary>
+public sealed class BoardFeatureTests
+{
+    [Fact]
+    public async Task A_win_posts_its_time_and_the_popup_line_gains_the_place_and_the_card_the_best_three()
+    {
+        await using var game = await GameWithBackend.StartAsync();
+        foreach (var (name, seconds) in new[] { ("ann", 40L), ("bob", 25L), ("cat", 90L), ("dan", 60L) })
+        {
+            var rival = game.Await(game.Service.LoginAsync(name));
+            game.Await(rival.Client.PostAsJsonText(Protocol.BackendRoutes.DisplayName, $"{{\"displayName\":\"{name.ToUpperInvariant()}\"}}"));
+            game.Await(rival.Client.PostAsJsonText(Protocol.BackendRoutes.StatisticsUpdate, $"{{\"statistics\":[{{\"statisticName\":\"BestTime4\",\"value\":{seconds}}}]}}"));
+        }
+        var manager = BackendManagerLoginTests.Manager(BackendManager.CustomIDType.EveryInstall);
+        game.StepUntil(() => manager.isLoggedIn, "the login");
+
+        var popup = game.Runtime.CreateObject("PopUpLevelCompleted", ui: true);
+        var line = popup.AddComponent<Text>();
+        line.Value = "Time 0:30";
+        var place = popup.AddComponent<LeaderboardPlace>();
+        place.txtTime = line;
+        place.Post(4, 30);
+        game.StepUntil(() => line.Value.Contains('#', StringComparison.Ordinal), "the place");
+        Assert.Equal("Time 0:30  ·  Place #2", line.Value);
+
+        var card = game.Runtime.CreateObject("ButtonPlayRoom4", ui: true);
+        var best = card.AddComponent<MapBestThree>();
+        best.room = 4;
+        best.txtBest = card.AddComponent<Text>();
+        game.StepUntil(() => best.txtBest.Value.Length > 0, "the best three");
+        Assert.Equal("Top  1. BOB 0:25   2. Player 0:30   3. ANN 0:40", best.txtBest.Value);
+    }
+
+    [Fact]
+    public async Task Offline_the_win_line_stays_as_it_was_and_one_line_is_logged()
+    {
+        await using var game = await GameWithBackend.StartAsync();
+        game.Network.Down = true;
+        var manager = BackendManagerLoginTests.Manager(BackendManager.CustomIDType.EveryInstall);
+        game.StepUntil(() => manager.loginTimes == 1, "the failed login");
+        var popup = game.Runtime.CreateObject("PopUpLevelCompleted", ui: true);
+        var line = popup.AddComponent<Text>();
+        line.Value = "Time 0:30";
+        popup.AddComponent<LeaderboardPlace>().txtTime = line;
+        popup.GetComponent<LeaderboardPlace>()!.Post(4, 30);
+        var card = game.Runtime.CreateObject("ButtonPlayRoom4", ui: true);
+        var best = card.AddComponent<MapBestThree>();
+        best.txtBest = card.AddComponent<Text>();
+        game.StepSeconds(1);
+        Assert.Equal(("Time 0:30", ""), (line.Value, best.txtBest.Value));
+        Assert.Single(game.Log.Texts(Engine.Diagnostics.LogKind.Warning));
+        Assert.Equal(1, game.Network.Requests);
+    }
+}
