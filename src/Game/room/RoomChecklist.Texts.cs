@@ -6,7 +6,8 @@ namespace TidyRooms.Game;
 public static class RoomChecklistTexts
 {
     public const string PutAway = "To put away";
-    public const string Straighten = "To straighten";
+    /// <summary>Crooked things to turn upright, and things to shut, make or mend with a tap: all set right in place.</summary>
+    public const string Straighten = "To set right";
     public const string Clean = "To clean";
     public const string ThrowAway = "To throw away";
 
@@ -18,7 +19,7 @@ public static class RoomChecklistTexts
     private static readonly Dictionary<string, string> Chinese = new()
     {
         [PutAway] = "待归位",
-        [Straighten] = "待摆正",
+        [Straighten] = "待摆好",
         [Clean] = "待清洁",
         [ThrowAway] = "待丢弃",
         [Left] = "还剩 {0}",

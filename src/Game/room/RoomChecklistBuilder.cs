@@ -23,7 +23,7 @@ public static class RoomChecklistBuilder
     private static readonly Vector2 PanelPosition = new(0, -128);
     private static readonly Vector2 PanelSize = new(520, 2 * Padding + 4 * RowHeight);
 
-    private static readonly string[] Emoji = ["emoji:package", "emoji:framed-picture", "emoji:sponge", "emoji:wastebasket"];
+    private static readonly string[] Emoji = ["emoji:package", "emoji:sparkles", "emoji:sponge", "emoji:wastebasket"];
 
     public static RoomChecklist Build(RectTransform hud, GameObject camera)
     {

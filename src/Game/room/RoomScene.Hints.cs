@@ -38,6 +38,11 @@ public sealed partial class RoomScene
     private const int TutorialWaitsForHint = 9;
 
     private const int TutorialHintShowing = 10;
+
+    /// <summary>The faded bulb on the hint button's back, shown once there is neither a hint nor a video left.</summary>
+    public const string HintSpentName = "HintSpent";
+
+    private static readonly Color HintSpentBack = new(0.86f, 0.84f, 0.82f);
     private const int TutorialFinished = 100;
 
     public void ShowHint()
@@ -88,8 +93,14 @@ public sealed partial class RoomScene
         else
         {
             btnHintsLeft.Interactable = false;
-            // The button's round back holds the icon and the count: all of it goes for the rest of the level.
-            (btnHintsLeft.Transform.Parent ?? btnHintsLeft.Transform).GameObject.SetActive(false);
+            btnHintsLeft.GameObject.SetActive(false);
+            // The button is gone for the rest of the level; its round back stays, greyed with a faded bulb, so the
+            // top bar keeps its shape and says there is nothing left to ask for.
+            if (btnHintsLeft.Transform.Parent?.Find(HintSpentName) is { } spent)
+            {
+                spent.GameObject.RequireComponent<Image>().Enabled = true;
+                spent.Parent!.GameObject.RequireComponent<Image>().Color = HintSpentBack;
+            }
         }
     }
 

@@ -21,7 +21,7 @@ internal static class HudArt
     public const string TimeIcon = "emoji:stopwatch";
     public const string HintIcon = "emoji:light-bulb";
     public const string VideoIcon = "emoji:clapper-board";
-    public const string PauseIcon = "emoji:pause-button";
+    public const string PauseIcon = "hud:pause";
     public const string MenuIcon = "emoji:gear";
 
     /// <summary>The hint-count picture for 1 to 3 hints: that many lit pips.</summary>
@@ -39,8 +39,15 @@ internal static class HudArt
             <circle cx="48" cy="46" r="44" fill="#fff8ee" stroke="#e2c9a6" stroke-width="4"/>
             """));
         art.Register(Badge, 48, 48, () => Svg(48, 48, """<circle cx="24" cy="24" r="21" fill="#e8504a" stroke="#fff" stroke-width="4"/>"""));
+        // the tool column is a warm paper tray like the top bar's cards, so it sits as well on the pink rooms as on the blue
         art.Register(ToolColumn, 190, 620, () => Svg(190, 620, """
-            <rect x="6" y="6" width="178" height="608" rx="40" fill="#2b1d16" fill-opacity="0.35" stroke="#fff8ee" stroke-opacity="0.35" stroke-width="4"/>
+            <rect x="8" y="12" width="174" height="602" rx="40" fill="#5a3a26" fill-opacity="0.18"/>
+            <rect x="6" y="6" width="178" height="602" rx="40" fill="#fff3e2" fill-opacity="0.92" stroke="#e2c9a6" stroke-width="4"/>
+            """));
+        // two rounded bars in the top bar's brown, on the same light button as the others
+        art.Register(PauseIcon, 64, 64, () => Svg(64, 64, """
+            <rect x="14" y="10" width="13" height="44" rx="6.5" fill="#8a5a3a"/><rect x="37" y="10" width="13" height="44" rx="6.5" fill="#8a5a3a"/>
+            <rect x="16" y="12" width="5" height="24" rx="2.5" fill="#b07d58"/><rect x="39" y="12" width="5" height="24" rx="2.5" fill="#b07d58"/>
             """));
         art.Register(Glow, 256, 256, () => Svg(256, 256, """
             <defs><radialGradient id="g"><stop offset="0.35" stop-color="#fff3a8" stop-opacity="0.85"/>

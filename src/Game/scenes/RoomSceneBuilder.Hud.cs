@@ -95,6 +95,10 @@ public static partial class RoomSceneBuilder
         room.imgHintsLeftOn = runtime.Art.Get(HudArt.HintIcon);
         room.hintsLeft = [runtime.Art.Get(HudArt.VideoIcon), .. Enumerable.Range(1, 3).Select(n => runtime.Art.Get(HudArt.Pips(n)))];
 
+        var spent = Icon(runtime, back.RectTransform, HudArt.HintIcon, new Vector2(0, 6), 58);
+        spent.GameObject.Name = RoomScene.HintSpentName;
+        spent.Color = new Color(0.55f, 0.52f, 0.5f, 0.45f);
+        spent.Enabled = false;
         var icon = Icon(runtime, back.RectTransform, HudArt.HintIcon, new Vector2(0, 8), 64);
         icon.GameObject.Name = HintButtonName;
         icon.RaycastTarget = true;

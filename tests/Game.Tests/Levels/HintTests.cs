@@ -44,6 +44,10 @@ public sealed class HintTests
         Assert.Equal(videoReady, face.Sprite == room.hintsLeft[0]);
         Assert.Equal(videoReady, room.btnHintsLeft.GameObject.ActiveInHierarchy);
         Assert.Equal(videoReady, room.btnHintsLeft.Interactable);
+        // with nothing left to ask for, the button's back stays in the top bar, greyed with a faded bulb
+        var back = room.btnHintsLeft.Transform.Parent!;
+        Assert.True(back.GameObject.ActiveInHierarchy);
+        Assert.Equal(!videoReady, back.Find(RoomScene.HintSpentName)!.GameObject.RequireComponent<Image>().Enabled);
 
         test.StepSeconds(1.85);
         Assert.Equal(1f, room.HintBg.Alpha);

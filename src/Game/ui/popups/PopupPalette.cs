@@ -15,7 +15,8 @@ public static class PopupPalette
 
     public static readonly Color Primary = Color.FromHex("#5dbb63");
     public static readonly Color Secondary = Color.FromHex("#f0a24a");
-    public static readonly Color Quiet = Color.FromHex("#c9b8a6");
+    /// <summary>A switch that is off, or a choice not taken: a pale pill with dark words, plainly readable.</summary>
+    public static readonly Color Unset = Color.FromHex("#efe2d2");
     public static readonly Color Close = Color.FromHex("#e8615a");
 
     /// <summary>The darker lip under a pill of that colour, which makes it look pressable.</summary>

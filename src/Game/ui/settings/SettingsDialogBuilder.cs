@@ -5,27 +5,31 @@ using TidyRooms.Engine.UI;
 
 namespace TidyRooms.Game;
 
-/// <summary>The settings dialog's template: a card of seven rows over a dimmed backdrop.</summary>
+/// <summary>
+/// The settings dialog's template: a card of seven rows over a dimmed backdrop. It is kept to about two thirds of
+/// the screen's height, so its close button stays clear of the top bar's buttons and its last row (the languages)
+/// ends above the toast that a change of language shows at the bottom of the screen.
+/// </summary>
 public static class SettingsDialogBuilder
 {
     private const int RowCount = 7;
-    private const float RowStep = 98;
-    private const float WellPadding = 68;
+    private const float RowStep = 76;
+    private const float WellPadding = 40;
     private const float WellHeight = (RowCount - 1) * RowStep + 2 * WellPadding;
-    private const float WellGap = 44;
-    private const float CardMargin = 56;
+    private const float WellGap = 24;
+    private const float CardMargin = 36;
     private const float CardHeight = PopupBuilder.HeaderHeight + WellGap + WellHeight + CardMargin;
     private const float RowTop = CardHeight / 2 - PopupBuilder.HeaderHeight - WellGap - WellPadding;
     private static readonly Vector2 CardSize = new(1160, CardHeight);
     private static readonly Vector2 WellSize = new(1060, WellHeight);
-    private static readonly Vector2 PillSize = new(240, 88);
+    private static readonly Vector2 PillSize = new(220, 68);
     private const float IconX = -465;
     private const float LabelLeft = -410;
     private const float LabelWidth = 400;
     private const float ControlX = 180;
     private const float SliderWidth = 390;
     private const float ValueX = 465;
-    private const float RowTextSize = 46;
+    private const float RowTextSize = 40;
 
     /// <summary>Registers the template (and the dialog's words) so a <see cref="Kestrix.Dialog.DialogManager"/> can make it.
     /// The dialog wires its controls itself when it wakes.</summary>
@@ -91,7 +95,7 @@ public static class SettingsDialogBuilder
     {
         var icon = PopupBuilder.Ui(body.Runtime, name + "Icon", body);
         icon.AnchoredPosition = new Vector2(IconX, Row(row));
-        icon.SizeDelta = new Vector2(76);
+        icon.SizeDelta = new Vector2(62);
         var image = icon.GameObject.AddComponent<Image>();
         image.Sprite = body.Runtime.Art.Get("emoji:" + emoji);
         image.PreserveAspect = true;
@@ -103,5 +107,5 @@ public static class SettingsDialogBuilder
     }
 
     private static Button Pill(RectTransform body, string name, string label, Vector2 position) =>
-        PopupBuilder.Button(body, name, label, onClick: null, position, PillSize, PopupPalette.Quiet);
+        PopupBuilder.Button(body, name, label, onClick: null, position, PillSize, PopupPalette.Unset);
 }

@@ -4,20 +4,21 @@ using TidyRooms.Engine.UI;
 
 namespace TidyRooms.Game;
 
-/// <summary>How the settings' pills show their state: green when on or chosen, a quiet grey otherwise.</summary>
+/// <summary>How the settings' pills show their state: green with white words when on or chosen, pale with dark words otherwise.</summary>
 internal static class SettingsLook
 {
     public static void ShowSwitch(Button button, bool on, Localizer texts)
     {
-        Colour(button, on ? PopupPalette.Primary : PopupPalette.Quiet);
+        Colour(button, on);
         PopupBuilder.LabelOf(button).Value = texts.GetText(on ? SettingsTexts.On : SettingsTexts.Off);
     }
 
-    public static void ShowChoice(Button button, bool chosen) => Colour(button, chosen ? PopupPalette.Primary : PopupPalette.Quiet);
+    public static void ShowChoice(Button button, bool chosen) => Colour(button, chosen);
 
-    private static void Colour(Button button, Color colour)
+    private static void Colour(Button button, bool set)
     {
         var image = button.GetComponent<Image>()!;
-        image.Sprite = PopupArt.Pill(button.Runtime.Art, ((Engine.Core.RectTransform)button.Transform).SizeDelta, colour);
+        image.Sprite = PopupArt.Pill(button.Runtime.Art, ((Engine.Core.RectTransform)button.Transform).SizeDelta, set ? PopupPalette.Primary : PopupPalette.Unset);
+        PopupBuilder.LabelOf(button).Color = set ? Color.White : PopupPalette.Ink;
     }
 }
