@@ -122,8 +122,9 @@ public static class RoomPopups
             button.OnClick.RemoveAllListeners();
             button.OnClick.AddListener(() => camera.SendMessage(handler));
         }
-        LocalizedText.Bind(PopupBuilder.LabelOf(panel.Root.GetComponentsInChildren<Button>(includeInactive: true).First(b => b.Name == MessageOkButton)), RoomPopupTexts.Ok);
-        panel.Root.GetComponentsInChildren<Button>(includeInactive: true).First(b => b.Name == MessageOkButton).GameObject.Name = ButtonName(handler);
+        var ok = panel.Root.GetComponentsInChildren<Button>(includeInactive: true).First(b => b.Name == MessageOkButton);
+        LocalizedText.Bind(PopupBuilder.LabelOf(ok), RoomPopupTexts.Ok);
+        ok.GameObject.Name = ButtonName(handler);
         return panel.Root;
     }
 }
