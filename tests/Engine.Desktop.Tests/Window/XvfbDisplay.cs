@@ -3,8 +3,8 @@ using System.Diagnostics;
 namespace TidyRooms.Engine.Desktop.Tests.Window;
 
 /// <summary>
-/// The X display the window tests use: the session's own when DISPLAY is set, else a private Xvfb on the first
-/// free display number, stopped when the tests are done.
+/// The X display the window tests use: the session's own when DISPLAY is set, else a private Xvfb on a display
+/// number it picks itself, stopped when the tests are done.
 /// </summary>
 public sealed class XvfbDisplay : IDisposable
 {
@@ -18,9 +18,9 @@ public sealed class XvfbDisplay : IDisposable
             Name = existing;
             return;
         }
-        var number = Enumerable.Range(90, 100).First(n => !File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}"));
-        Name = $":{number}";
-        var start = new ProcessStartInfo("Xvfb", $"{Name} -screen 0 800x600x24 -nolisten tcp")
+        // Xvfb picks a free display itself and writes its number on the descriptor we give it, so test runs that
+        // start at the same moment (two checkouts on one machine) never race for the same number.
+        var start = new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 800x600x24 -nolisten tcp")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -33,18 +33,19 @@ public sealed class XvfbDisplay : IDisposable
         {
             throw new InvalidOperationException("The window tests need Xvfb (Debian: apt install xvfb) when DISPLAY is not set.", e);
         }
-        _xvfb.BeginOutputReadLine();
         _xvfb.BeginErrorReadLine();
-        var socket = $"/tmp/.X11-unix/X{number}";
-        var deadline = Stopwatch.StartNew();
-        while (!File.Exists(socket))
+        var number = ReadDisplayNumber(_xvfb);
+        Name = $":{number}";
+    }
+
+    private static int ReadDisplayNumber(Process xvfb)
+    {
+        var line = xvfb.StandardOutput.ReadLineAsync();
+        if (!line.Wait(TimeSpan.FromSeconds(10)) || !int.TryParse(line.Result, out var number))
         {
-            if (_xvfb.HasExited || deadline.Elapsed > TimeSpan.FromSeconds(10))
-            {
-                throw new InvalidOperationException($"Xvfb did not start on {Name}.");
-            }
-            Thread.Sleep(50);
+            throw new InvalidOperationException("Xvfb did not start: it named no display within 10 s.");
         }
+        return number;
     }
 
     /// <summary>The value for DISPLAY.</summary>
