@@ -8,7 +8,8 @@ public static class RelayService
 {
     public static WebApplication Build(string[] args)
     {
-        var builder = WebApplication.CreateBuilder(args);
+        // The settings file beside the program is read wherever it is started from.
+        var builder = WebApplication.CreateBuilder(new WebApplicationOptions { Args = args, ContentRootPath = AppContext.BaseDirectory });
         var services = builder.Services;
         services.AddSingleton(provider => provider.GetRequiredService<IConfiguration>().GetSection(RelayOptions.Section).Get<RelayOptions>() ?? new RelayOptions());
         services.AddSingleton(provider =>

@@ -33,10 +33,13 @@ public sealed class BackendOptions
     public int MaxSegmentBatch { get; set; } = 1000;
 
     /// <summary>The title's virtual currencies: code (two capitals or digits) → balance of a new player.</summary>
-    public Dictionary<string, long> Currencies { get; set; } = [];
+    public Dictionary<string, long> Currencies { get; set; } = new() { ["CO"] = 0 };
 
     /// <summary>How each statistic keeps a new value: name, or a prefix ending in '*', → last, max, min or sum.</summary>
-    public Dictionary<string, string> Statistics { get; set; } = [];
+    public Dictionary<string, string> Statistics { get; set; } = new() { [PrefixOfRoomTimes] = StatisticRule.Min };
+
+    /// <summary>The game's rooms' winning times, "BestTime1" to "BestTime8": the fastest is kept.</summary>
+    public const string PrefixOfRoomTimes = "BestTime*";
 
     public int MaxValueLength { get; set; } = 10_000;
 

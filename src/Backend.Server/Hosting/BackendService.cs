@@ -12,7 +12,8 @@ public static class BackendService
 {
     public static WebApplication Build(string[] args)
     {
-        var builder = WebApplication.CreateBuilder(args);
+        // The settings file beside the program is read wherever it is started from.
+        var builder = WebApplication.CreateBuilder(new WebApplicationOptions { Args = args, ContentRootPath = AppContext.BaseDirectory });
         AddServices(builder.Services);
         builder.WebHost.ConfigureKestrel((context, kestrel) =>
             kestrel.Limits.MaxRequestBodySize = (context.Configuration.GetSection(BackendOptions.Section).Get<BackendOptions>() ?? new BackendOptions()).Limits.MaxBodyBytes);

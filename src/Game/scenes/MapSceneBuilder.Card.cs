@@ -51,7 +51,7 @@ public static partial class MapSceneBuilder
     {
         var best = card.GameObject.AddComponent<MapBestThree>();
         best.room = room;
-        best.txtBest = GalleryWidgets.Label(runtime, card, "", new Vector2(0, -276), 720, 28, PopupPalette.SoftInk);
+        best.txtBest = GalleryWidgets.Label(runtime, card, "", new Vector2(0, -262), 720, 26, PopupPalette.SoftInk);
         best.txtBest.GameObject.Name = BestThreeName;
     }
 
