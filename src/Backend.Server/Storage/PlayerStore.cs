@@ -21,8 +21,8 @@ public sealed class PlayerStore(Database database, IdGenerator ids, TimeProvider
     {
         var hash = Hashes.OfCustomId(options.TitleId, customId);
         var now = Times.ToStored(clock.GetUtcNow());
-        await using var connection = await database.OpenAsync(cancel);
-        var found = await FindAsync(connection, hash);
+        // One connection at a time: a request never waits for a second one while holding the first.
+        var found = await FindAsync(hash, cancel);
         var created = false;
         if (found == null)
         {
@@ -36,14 +36,16 @@ public sealed class PlayerStore(Database database, IdGenerator ids, TimeProvider
             {
                 // Another login of the same identifier made it a moment ago.
             }
-            found = await FindAsync(connection, hash) ?? throw new InvalidOperationException("The new account cannot be found.");
+            found = await FindAsync(hash, cancel) ?? throw new InvalidOperationException("The new account cannot be found.");
         }
-        await connection.ExecuteAsync("UPDATE players SET last_login_at = @now WHERE id = @id", new { now, id = found.Value.Id });
+        await using (var connection = await database.OpenAsync(cancel))
+            await connection.ExecuteAsync("UPDATE players SET last_login_at = @now WHERE id = @id", new { now, id = found.Value.Id });
         return (found.Value.Id, created, created ? null : Times.FromStored(found.Value.LastLogin));
     }
 
-    private static async Task<(long Id, long? LastLogin)?> FindAsync(DbConnection connection, string hash)
+    private async Task<(long Id, long? LastLogin)?> FindAsync(string hash, CancellationToken cancel)
     {
+        await using var connection = await database.OpenAsync(cancel);
         var row = await connection.QuerySingleOrDefaultAsync<PlayerRow>($"SELECT {ProfileColumns} FROM players WHERE custom_id_hash = @hash", new { hash });
         return row == null ? null : (row.Id, row.LastLoginAt);
     }
