@@ -29,6 +29,14 @@ public static class TutorialHand
     public const string HandPicture = "tutorial/hand";
 
     public const string RipplePicture = "svg:tutorial/ripple.svg";
+    public const string RingPicture = "tutorial/target-ring";
+    public const string BubblePicture = "tutorial/bubble";
+    public const string RingName = "TargetRing";
+    public const string BubbleName = "Caption";
+
+    private static readonly Vector2 RingSize = new(190, 190);
+    private static readonly Vector2 BubbleSize = new(880, 100);
+    private static readonly Color CaptionInk = Color.FromHex("#5a3a26");
 
     private const string HandEmoji = "backhand-index-pointing-up";
 
@@ -47,13 +55,33 @@ public static class TutorialHand
     {
         if (art.Contains(HandPicture)) return;
         art.Register(HandPicture, 40, 40, () => ShadowedHand(art.EmojiSvgBody(HandEmoji)));
+        art.Register(RingPicture, 120, 120, () => """
+            <svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 120 120">
+              <circle cx="60" cy="60" r="50" fill="none" stroke="#ffffff" stroke-width="16"/>
+              <circle cx="60" cy="60" r="50" fill="none" stroke="#ffc928" stroke-width="9"/>
+              <circle cx="60" cy="60" r="41" fill="none" stroke="#ffffff" stroke-opacity="0.7" stroke-width="3"/>
+            </svg>
+            """);
+        art.Register(BubblePicture, 880, 100, () => """
+            <svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 880 100">
+              <rect x="6" y="10" width="868" height="86" rx="43" fill="#5a3a26" fill-opacity="0.22"/>
+              <rect x="4" y="4" width="872" height="86" rx="43" fill="#fff8ee" stroke="#e2c9a6" stroke-width="4"/>
+            </svg>
+            """);
     }
 
     /// <summary>The overlay with its pointer, switched off until the tutorial starts; returns the pointer's animator.</summary>
     public static Animator Build(Runtime runtime)
     {
         RegisterArt(runtime.Art);
+        TutorialTexts.Register(runtime.Localization);
         var overlay = GalleryWidgets.Canvas(runtime, OverlayName, null, SortingLayers.UI, OverlayOrder);
+        var coach = overlay.GameObject.AddComponent<TutorialCoach>();
+        coach.Ring = GalleryWidgets.Picture(runtime, RingName, overlay.Transform, runtime.Art.Get(RingPicture), Vector2.Zero, RingSize);
+        coach.Ring.Enabled = false;
+        coach.Bubble = GalleryWidgets.Picture(runtime, BubbleName, overlay.Transform, runtime.Art.Get(BubblePicture), Vector2.Zero, BubbleSize).RectTransform;
+        coach.Caption = GalleryWidgets.Label(runtime, coach.Bubble, "", new Vector2(0, 4), BubbleSize.X - 60, 40, CaptionInk, bold: true);
+        coach.Bubble.GameObject.SetActive(false);
         var pointer = GalleryWidgets.Rect(runtime, PointerName, overlay.Transform, Vector2.Zero, Vector2.Zero);
         var ripple = GalleryWidgets.Picture(runtime, "Ripple", pointer, runtime.Art.Get(RipplePicture), Vector2.Zero, new Vector2(150, 150));
         var hand = GalleryWidgets.Picture(runtime, "Hand", pointer, runtime.Art.Get(HandPicture), Vector2.Zero, HandSize);
@@ -128,7 +156,10 @@ public static class TutorialHand
         animator.AddTransition(fadeOut, hidden).WithExitTime();
     }
 
-    /// <summary>The emoji over a blurred dark copy of itself, nudged down and right.</summary>
+    /// <summary>
+    /// The emoji with a white sticker edge (eight copies of it turned white, a little out on every side) over a blurred
+    /// dark copy of itself nudged down and right, so the hand stands out solid over pale and busy rooms alike.
+    /// </summary>
     private static string ShadowedHand(string emojiBody) =>
         string.Create(CultureInfo.InvariantCulture, $"""
             <svg xmlns="http://www.w3.org/2000/svg" xmlns:xlink="http://www.w3.org/1999/xlink" viewBox="-4 -4 40 40">
@@ -137,10 +168,21 @@ public static class TutorialHand
                   <feColorMatrix type="matrix" values="0 0 0 0 0.16  0 0 0 0 0.1  0 0 0 0 0.06  0 0 0 0.45 0" />
                   <feGaussianBlur stdDeviation="0.9" />
                 </filter>
+                <filter id="handEdge" x="-20%" y="-20%" width="140%" height="140%">
+                  <feColorMatrix type="matrix" values="0 0 0 0 1  0 0 0 0 1  0 0 0 0 1  0 0 0 1 0" />
+                </filter>
                 <g id="hand">{emojiBody}</g>
               </defs>
               <use xlink:href="#hand" transform="translate(1.2 1.6)" filter="url(#handShadow)" />
+              {StickerEdge()}
               <use xlink:href="#hand" />
             </svg>
             """);
+
+    private static string StickerEdge() => string.Concat(Enumerable.Range(0, 8).Select(i =>
+    {
+        var angle = i * MathF.PI / 4;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"""<use xlink:href="#hand" transform="translate({1.1f * MathF.Cos(angle):0.###} {1.1f * MathF.Sin(angle):0.###})" filter="url(#handEdge)" />""");
+    }));
 }
