@@ -33,6 +33,12 @@ public sealed partial class SoundManager
         if (HasClip(taskCompleted) && soundOn == 1) taskCompleted!.Play();
     }
 
+    /// <summary>The rising chime of a tidied room, as its last sparkles reach the task counter.</summary>
+    public void Play_LevelCleared()
+    {
+        if (HasClip(levelCleared) && soundOn == 1) levelCleared!.Play();
+    }
+
     /// <summary>Restarts the tick on every call: the level clock calls it once a second near the end.</summary>
     public void Play_TimeCountdown()
     {

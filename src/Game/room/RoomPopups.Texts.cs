@@ -21,10 +21,10 @@ public static class RoomPopupTexts
     public const string Ok = "OK";
 
     /// <summary>"{0}" is the time the win took, "{1}" the room's best.</summary>
-    public const string WinTime = "Time {0}  ·  Best {1}";
+    public const string WinTime = "Finished in {0}  ·  Best {1}";
 
     /// <summary>"{0}" is the time the win took.</summary>
-    public const string NewBestTime = "Time {0}  ·  New best!";
+    public const string NewBestTime = "Finished in {0}  ·  New best!";
 
     private static readonly Dictionary<string, string> Chinese = new()
     {
@@ -43,8 +43,8 @@ public static class RoomPopupTexts
         [Watch] = "观看",
         [NoThanks] = "不用了",
         [Ok] = "好的",
-        [WinTime] = "用时 {0}  ·  最佳 {1}",
-        [NewBestTime] = "用时 {0}  ·  新纪录！",
+        [WinTime] = "用时 {0} 完成  ·  最佳 {1}",
+        [NewBestTime] = "用时 {0} 完成  ·  新纪录！",
         [LeaderboardPlace.PlaceTerm] = "  ·  排名第 {0}",
     };
 

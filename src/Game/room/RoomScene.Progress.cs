@@ -45,6 +45,7 @@ public sealed partial class RoomScene
             _levelEnded = true;
             bPause = true;
             animTasks.SetTrigger(AllTasksCompletedTrigger);
+            GetComponent<WinCelebration>()?.Play(animTasks.Transform.Position);
             StartRoutine(nameof(End));
         }
         txtCompletedTasks.Value = GameData.CompletedTasks.ToString(CultureInfo.InvariantCulture);

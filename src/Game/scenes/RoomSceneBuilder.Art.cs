@@ -16,6 +16,7 @@ internal static class HudArt
     public const string Glitter = "hud:glitter";
     public const string Shade = "hud:shade";
     public const string ContactShadow = "hud:contact-shadow";
+    public const string Confetti = "hud:confetti";
 
     public const string TaskIcon = "emoji:check-mark-button";
     public const string TimeIcon = "emoji:stopwatch";
@@ -67,6 +68,7 @@ internal static class HudArt
               <stop offset="1" stop-color="#2b1d16" stop-opacity="0"/></radialGradient></defs>
             <ellipse cx="50" cy="20" rx="50" ry="20" fill="url(#g)"/>
             """));
+        art.Register(Confetti, 24, 16, () => Svg(24, 16, """<rect x="1" y="2" width="22" height="12" rx="3" fill="#ffffff"/>"""));
         art.Register(Shade, 4, 4, () => Svg(4, 4, """<rect width="4" height="4" fill="#1a120e" fill-opacity="0.45"/>"""));
         for (var count = 1; count <= 3; count++)
         {

@@ -8,6 +8,15 @@ public static partial class RoomSceneBuilder
 {
     private static readonly Color Gold = Color.FromHex("#ffd54a");
 
+    /// <summary>The confetti's colours: the rooms' own pinks, yellows, mints and lilacs.</summary>
+    private static readonly string[] ConfettiColours = ["#ff7aa8", "#ffd54a", "#5fd3bc", "#a98be0", "#ff9a5a", "#6ab8e6"];
+
+    /// <summary>Above the room's objects and below the heads-up display, so the completed popup comes up over it.</summary>
+    private const string ConfettiLayer = SortingLayers.Tool;
+
+    /// <summary>The stars of the counter's last sparkle draw over its card.</summary>
+    private const int CounterStarsOrder = 60;
+
     /// <summary>Three identical sparkle trails, each with a fall of glitter, for the completion flights.</summary>
     private static ParticlesController BuildParticles(Runtime runtime)
     {
@@ -43,5 +52,52 @@ public static partial class RoomSceneBuilder
         glitter.ColorAtBirth = Gold;
         glitter.ColorAtDeath = Color.White.WithAlpha(0f);
         return sparkles;
+    }
+
+    /// <summary>The win's confetti poppers and the counter's burst of stars (<see cref="WinCelebration"/>).</summary>
+    private static void BuildCelebration(Runtime runtime, GameObject camera)
+    {
+        var holder = runtime.CreateObject("Celebration");
+        var celebration = camera.AddComponent<WinCelebration>();
+        celebration.LeftPoppers = [.. ConfettiColours.Select((c, i) => Popper(runtime, holder.Transform, $"ConfettiLeft{i}", Color.FromHex(c), 62f + 5 * (i % 3)))];
+        celebration.RightPoppers = [.. ConfettiColours.Select((c, i) => Popper(runtime, holder.Transform, $"ConfettiRight{i}", Color.FromHex(c), 118f - 5 * (i % 3)))];
+
+        var stars = runtime.CreateObject("CounterStars", holder.Transform).AddComponent<ParticleEmitter>();
+        stars.Sprite = runtime.Art.Get(HudArt.Sparkle);
+        stars.Looping = false;
+        stars.Duration = 0.3f;
+        stars.Bursts.Add(new ParticleBurst(0f, 28));
+        stars.StartLifetime = new FloatRange(0.6f, 1.1f);
+        stars.StartSpeed = new FloatRange(2.5f, 5.5f);
+        stars.StartSize = new FloatRange(0.35f, 0.75f);
+        stars.Gravity = new System.Numerics.Vector2(0, -3f);
+        stars.ColorAtBirth = Color.White;
+        stars.ColorAtDeath = Gold.WithAlpha(0f);
+        stars.SizeAtDeath = 0.3f;
+        stars.SortingLayerName = SortingLayers.UI;
+        stars.SortingOrder = CounterStarsOrder;
+        celebration.CounterStars = stars;
+    }
+
+    /// <summary>A party popper of one colour: shot up and inwards from a lower corner, falling back over the room.</summary>
+    private static ParticleEmitter Popper(Runtime runtime, Transform parent, string name, Color colour, float direction)
+    {
+        var popper = runtime.CreateObject(name, parent).AddComponent<ParticleEmitter>();
+        popper.Sprite = runtime.Art.Get(HudArt.Confetti);
+        popper.Looping = false;
+        popper.Duration = 0.25f;
+        popper.Bursts.Add(new ParticleBurst(0f, 10));
+        popper.Bursts.Add(new ParticleBurst(0.12f, 6));
+        popper.Direction = direction;
+        popper.SpreadAngle = 44f;
+        popper.ShapeRadius = 0.35f;
+        popper.StartLifetime = new FloatRange(1.6f, 2.4f);
+        popper.StartSpeed = new FloatRange(5f, 13f);
+        popper.StartSize = new FloatRange(0.16f, 0.28f);
+        popper.Gravity = new System.Numerics.Vector2(0, -6f);
+        popper.ColorAtBirth = colour;
+        popper.ColorAtDeath = colour.WithAlpha(0.2f);
+        popper.SortingLayerName = ConfettiLayer;
+        return popper;
     }
 }

@@ -57,6 +57,7 @@ public static partial class RoomSceneBuilder
         RoomPopups.Build(hud, room);
         TutorialBuilder.Build(runtime, camera, room);
         room.psController = BuildParticles(runtime);
+        BuildCelebration(runtime, camera);
     }
 
     private static void DefineLayers(Runtime runtime)

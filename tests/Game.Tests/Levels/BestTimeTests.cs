@@ -33,6 +33,6 @@ public sealed class BestTimeTests
         Assert.Equal(ran, test.Timer.SecondsUsed);
         Assert.Equal(5, BestTimes.Of(test.Runtime.Settings, 1));
         var line = test.Room.PopUpLevelCompleted.GetComponent<WinTime>()!.txtTime.Value;
-        Assert.Equal($"Time {GameTimer.ClockText(ran)}  ·  Best 0:05", line);
+        Assert.Equal($"Finished in {GameTimer.ClockText(ran)}  ·  Best 0:05", line);
     }
 }
