@@ -25,6 +25,9 @@ public sealed class JavaBridge
 
     public bool HasClass(string className) => _classes.ContainsKey(className);
 
+    /// <summary>The game runs with an Android side (on the desktop, its stand-ins): the player class is there.</summary>
+    public bool IsAndroid => HasClass(PlayerClassName);
+
     /// <summary>The activity's UI thread, started on first use.</summary>
     public UiThread UiThread => LazyInitializer.EnsureInitialized(ref _uiThread, ref _uiThreadLock, () => new UiThread(_log));
 

@@ -6,7 +6,7 @@ namespace TidyRooms.Engine.Bridge;
 /// <summary>
 /// The Android user-interface thread as the desktop plays it: one dedicated background thread that runs
 /// what is posted to it, one piece at a time, in the order posted. A failing piece is logged and the
-/// thread goes on.
+/// thread goes on. A far side that answers on a thread of its own (the channel SDK) makes one under its own name.
 /// </summary>
 public sealed class UiThread : IDisposable
 {
@@ -14,10 +14,10 @@ public sealed class UiThread : IDisposable
     private readonly Thread _thread;
     private readonly Log _log;
 
-    public UiThread(Log log)
+    public UiThread(Log log, string name = "Android UI")
     {
         _log = log;
-        _thread = new Thread(Run) { IsBackground = true, Name = "Android UI" };
+        _thread = new Thread(Run) { IsBackground = true, Name = name };
         _thread.Start();
     }
 
@@ -40,7 +40,7 @@ public sealed class UiThread : IDisposable
             }
             catch (Exception e)
             {
-                _log.Error($"Work on the UI thread failed: {e}");
+                _log.Error($"Work on the {_thread.Name} thread failed: {e}");
             }
         }
     }

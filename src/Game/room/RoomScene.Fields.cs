@@ -1,4 +1,5 @@
 using TidyRooms.Engine.Animation;
+using TidyRooms.Engine.Core;
 using TidyRooms.Engine.Rendering;
 using TidyRooms.Engine.UI;
 
@@ -55,4 +56,7 @@ public sealed partial class RoomScene
 
     /// <summary>Milliseconds of the last accepted watch-video click on the hint button.</summary>
     public double _LastClickTime;
+
+    /// <summary>The bonus pickup's object, switched on at start only when the channel's configuration wants bonuses.</summary>
+    public GameObject? BonusManager;
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Kestrix.Utils;
 using TidyRooms.Engine.Core;
 using TidyRooms.Engine.Rendering;
 using TidyRooms.Engine.Routines;
@@ -65,6 +66,7 @@ public sealed partial class RoomScene
 
         CreateTools();
         CreateItems();
+        SceneStartSwitches.Apply(BonusManager);
     }
 
     private IEnumerator WaitStart()

@@ -7,6 +7,9 @@ public static class GameScenes
 {
     public static void Register(Runtime runtime)
     {
+        IntroSceneBuilder.Register(runtime);
+        SplashSceneBuilder.Register(runtime);
+        HomeSceneBuilder.Register(runtime);
         MapSceneBuilder.Register(runtime);
         RoomSceneBuilder.Register(runtime);
     }

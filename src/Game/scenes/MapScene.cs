@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Kestrix.Utils;
 using TidyRooms.Engine.Core;
 using TidyRooms.Engine.Rendering;
 using TidyRooms.Engine.Routines;
@@ -44,6 +45,7 @@ public sealed class MapScene : Component
         {
             Runtime.Find(RoomButtonName(room))!.RequireComponent<Button>().Interactable = room <= GameData.LastLevel;
         }
+        SceneStartSwitches.Apply(null);
     }
 
     public void btnPlayClick(int roomNo)

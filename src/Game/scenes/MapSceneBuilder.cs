@@ -25,7 +25,7 @@ public static partial class MapSceneBuilder
 
     private static void Build(Runtime runtime)
     {
-        MenuServices.Ensure(runtime);
+        SceneServices.Ensure(runtime);
         MapTexts.Register(runtime.Localization);
         var camera = runtime.CreateObject(RoomObjects.MainCamera);
         camera.Tag = Tags.MainCamera;
@@ -80,7 +80,7 @@ public static partial class MapSceneBuilder
     }
 
     /// <summary>A round button at a corner of the canvas; returns its icon.</summary>
-    private static Image RoundButton(Runtime runtime, RectTransform canvas, string name, string icon, Vector2 corner, Vector2 position, Action onClick)
+    internal static Image RoundButton(Runtime runtime, RectTransform canvas, string name, string icon, Vector2 corner, Vector2 position, Action onClick)
     {
         var face = GalleryWidgets.Picture(runtime, name, canvas, runtime.Art.Get(MapSceneArt.RoundButton), Vector2.Zero, new Vector2(140));
         face.RaycastTarget = true;

@@ -37,9 +37,7 @@ public static partial class RoomSceneBuilder
 
     private static void Build(Runtime runtime)
     {
-        SoundManagerBuilder.Ensure(runtime);
-        EscapeButtonManager.Ensure(runtime);
-        AdsObjects.Ensure(runtime);
+        SceneServices.Ensure(runtime);
         DefineLayers(runtime);
         var camera = runtime.CreateObject(RoomObjects.MainCamera);
         camera.Tag = Tags.MainCamera;

@@ -1,3 +1,4 @@
+using Kestrix.Android;
 using Kestrix.Api;
 using Kestrix.Dialog;
 using Kestrix.Utils;
@@ -43,6 +44,14 @@ public static class GameState
         Tutorial.bTutorial = false;
         Tutorial.Instance = null;
         Tutorial.TutorialPhase = 0;
+
+        SdkProxyController.Instance = null;
+        GameConfig.Instance = null;
+        GameConfig.ResetSwitches();
+        SdkProxy.ResetInstance();
+        SdkProxyClient.instance = null;
+        GlobalVariables.applicationID = "";
+        GlobalVariables.firstTimeMainScene = false;
 
         AdsController.Instance = null;
         AdsManager.instance = null;

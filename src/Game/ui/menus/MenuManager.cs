@@ -103,5 +103,8 @@ public sealed partial class MenuManager : Component
         if (go != null && go.ActiveSelf) go.SetActive(false);
     }
 
+    /// <summary>The home screen's play button says play was chosen.</summary>
+    public void PlayButtonClicked() => GlobalVariables.firstTimeMainScene = true;
+
     private bool InRoom => Runtime.Scenes.ActiveSceneName == SceneNames.Room;
 }

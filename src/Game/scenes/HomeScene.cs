@@ -1,0 +1,128 @@
+using System.Collections;
+using Kestrix.Utils;
+using TidyRooms.Engine.Core;
+using TidyRooms.Engine.Rendering;
+using TidyRooms.Engine.Routines;
+using TidyRooms.Engine.UI;
+
+namespace TidyRooms.Game;
+
+/// <summary>
+/// The home screen's controller, on the main camera's object: play, sound, the help and more-games popups, the
+/// channel's help, privacy and more-games pages (their buttons show only where the channel offers them) and the way
+/// out. Every visit reloads the saved progress and shows the banner. The back key works twice over: the back-key
+/// stack sends "ExitGame" (an interstitial) as it goes down, and this controller asks the channel to confirm the
+/// exit every time it comes up.
+/// </summary>
+public sealed class HomeScene : Component
+{
+    /// <summary>Lets the click be heard before the map replaces the home screen.</summary>
+    public const float PlayDelay = 0.3f;
+
+    public Sprite? SoundOn;
+    public Sprite? SoundOff;
+    public Image? BtnSoundIcon;
+    public GameObject? PopUpCrossPromotion;
+
+    /// <summary>The rate prompt's popup, for the screen that shows it; the home screen's own code does not use it.</summary>
+    public GameObject? PopUpRate;
+
+    /// <summary>Not used by the home screen's code.</summary>
+    public GameObject? PopUpInterstitial;
+
+    public GameObject? PopUpHelp;
+    public MenuManager? menuManager;
+    private CanvasGroup? BlockAll;
+
+    /// <summary>Shown only when the channel offers its help page.</summary>
+    public GameObject? helpButton;
+
+    /// <summary>Shown only when the channel offers its privacy page.</summary>
+    public GameObject? privacyButton;
+
+    /// <summary>Shown only when the channel offers more games.</summary>
+    public GameObject? moreButton;
+
+    protected override void Start()
+    {
+        // From here on one touch point counts, in every scene, for the rest of the run.
+        Runtime.Input.MultiTouchEnabled = false;
+        BlockAll = Runtime.Find(Menu.BlockAllPath)!.RequireComponent<CanvasGroup>();
+        BlockAll.BlocksRaycasts = false;
+        BtnSoundIcon!.Sprite = SoundManager.soundOn == 0 ? SoundOff : SoundOn;
+        // The map's unlocked rooms come back from storage on every visit.
+        GameData.Init();
+        AdsController.Instance?.ShowBanner();
+        var channel = SdkProxyController.Instance;
+        helpButton?.SetActive(channel?.IsHelp == true);
+        privacyButton?.SetActive(channel?.IsPrivacy == true);
+        moreButton?.SetActive(channel?.IsMore == true);
+    }
+
+    /// <summary>Every release of the back key asks the channel to confirm the exit, also when its press closed a popup.</summary>
+    protected override void Update()
+    {
+        if (Runtime.Input.GetBackUp()) AskToExit();
+    }
+
+    /// <summary>The channel's exit confirmation; its "yes" quits the game, its "no" leaves it be.</summary>
+    public void AskToExit() => SdkProxyController.Instance?.Exit(Runtime.App.Quit, null);
+
+    public void btnPlayClick()
+    {
+        ClickSound();
+        StartRoutine(nameof(PlayGame));
+    }
+
+    /// <summary>The click comes last, so it is heard only when sound was just switched on.</summary>
+    public void btnSoundClick()
+    {
+        var sound = SoundManager.Instance!;
+        if (SoundManager.soundOn != 0)
+        {
+            sound.SetSound(false);
+            BtnSoundIcon!.Sprite = SoundOff;
+        }
+        else
+        {
+            sound.SetSound(true);
+            BtnSoundIcon!.Sprite = SoundOn;
+        }
+        ClickSound();
+    }
+
+    public void btnMoreGamesClick()
+    {
+        ClickSound();
+        menuManager!.ShowPopUpMenu(PopUpCrossPromotion!);
+    }
+
+    public void btnHelpClick()
+    {
+        ClickSound();
+        menuManager!.ShowPopUpMenu(PopUpHelp!);
+    }
+
+    public void btnCloseHelpClick()
+    {
+        ClickSound();
+        menuManager!.ClosePopUpMenu(PopUpHelp!);
+    }
+
+    public void OpenMoreGames() => SdkProxyController.Instance?.OnMoreGames();
+
+    public void OpenHelp() => SdkProxyController.Instance?.OpenHelp();
+
+    public void OpenPrivacy() => SdkProxyController.Instance?.OpenPrivacy();
+
+    /// <summary>The back-key stack's base entry on the home screen: an interstitial, if one is ready.</summary>
+    public void ExitGame() => AdsManager.Instance?.ShowAdMob();
+
+    public void ClickSound() => SoundManager.Instance?.Play_ButtonClick();
+
+    private IEnumerator PlayGame()
+    {
+        yield return Wait.Seconds(PlayDelay);
+        Runtime.Scenes.LoadScene(SceneNames.Map);
+    }
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using TidyRooms.Engine.Core;
+using TidyRooms.Engine.Rendering;
+using TidyRooms.Engine.UI;
+using TidyRooms.Game.Content;
+
+namespace TidyRooms.Game.Scenes;
+
+public static partial class HomeSceneBuilder
+{
+    public const string HelpPopupName = "PopUpHelp";
+    public const string CrossPromotionName = "PopUpCrossPromotion";
+    public const string MoreHelpButtonName = "BtnMoreHelp";
+    public const string ShowMeButtonName = "BtnShowMe";
+
+    private static readonly Vector2 HelpCard = new(1180, 760);
+    private static readonly Vector2 PromotionCard = new(1000, 560);
+
+    /// <summary>How to play in four pictures and lines; its button leads on to the channel's full help page.</summary>
+    private static GameObject BuildHelp(Canvas canvas, HomeScene home)
+    {
+        var runtime = canvas.Runtime;
+        var texts = runtime.Localization;
+        var panel = PopupBuilder.Panel(canvas, HelpPopupName, texts.GetText(HomeTexts.HelpTitle), HelpCard);
+        PopupBuilder.CloseButton(panel.Body, home.btnCloseHelpClick);
+        (string Emoji, string Text)[] lines =
+        [
+            ("teddy-bear", HomeTexts.HelpDrag),
+            ("framed-picture", HomeTexts.HelpTap),
+            ("sponge", HomeTexts.HelpTools),
+            ("stopwatch", HomeTexts.HelpClock),
+        ];
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var y = 205 - i * 112;
+            var icon = GalleryWidgets.Picture(runtime, "Icon", panel.Content, runtime.Art.Get("emoji:" + lines[i].Emoji), new Vector2(-470, y), new Vector2(84));
+            icon.PreserveAspect = true;
+            var line = PopupBuilder.Label(panel.Content, "Line", texts.GetText(lines[i].Text), new Vector2(60, y), new Vector2(940, 100), 42);
+            line.Alignment = TextAlign.Left;
+        }
+        PopupBuilder.Button(panel.Content, MoreHelpButtonName, texts.GetText(HomeTexts.MoreHelp), () => LeaveFor(home, panel.Root, home.OpenHelp),
+            new Vector2(0, -250), new Vector2(420, 118), PopupPalette.Secondary, "open-book");
+        return panel.Root;
+    }
+
+    /// <summary>The more-games popup; its button opens the channel's more-games page.</summary>
+    private static GameObject BuildCrossPromotion(Canvas canvas, HomeScene home)
+    {
+        var runtime = canvas.Runtime;
+        var texts = runtime.Localization;
+        var panel = PopupBuilder.Panel(canvas, CrossPromotionName, texts.GetText(HomeTexts.MoreGamesTitle), PromotionCard);
+        var icon = GalleryWidgets.Picture(runtime, "Icon", panel.Content, runtime.Art.Get("emoji:video-game"), new Vector2(-330, 70), new Vector2(150));
+        icon.PreserveAspect = true;
+        PopupBuilder.Label(panel.Content, "TextMessage", texts.GetText(HomeTexts.MoreGamesMessage), new Vector2(90, 70), new Vector2(640, 180), PopupBuilder.BodyTextSize);
+        PopupBuilder.Button(panel.Content, ShowMeButtonName, texts.GetText(HomeTexts.ShowMe), () => LeaveFor(home, panel.Root, home.OpenMoreGames), new Vector2(-200, -110));
+        PopupBuilder.Button(panel.Content, "BtnLater", texts.GetText(HomeTexts.Later), () =>
+        {
+            home.ClickSound();
+            home.menuManager!.ClosePopUpMenu(panel.Root);
+        }, new Vector2(200, -110), colour: PopupPalette.Quiet);
+        return panel.Root;
+    }
+
+    /// <summary>The popup makes way for the channel's page it leads to.</summary>
+    private static void LeaveFor(HomeScene home, GameObject popup, Action openPage)
+    {
+        home.ClickSound();
+        home.menuManager!.ClosePopUpMenu(popup);
+        openPage();
+    }
+}

@@ -1,0 +1,144 @@
+using System.Globalization;
+using System.Numerics;
+using TidyRooms.Engine.Core;
+using TidyRooms.Engine.Rendering;
+using TidyRooms.Engine.UI;
+using TidyRooms.Game.Content;
+using TidyRooms.Game.Content.Rooms;
+
+namespace TidyRooms.Game.Scenes;
+
+/// <summary>
+/// "Home", the title screen, built in code. On the map's warm wall: at the left the badge, the game's name, a
+/// tagline, the big play button and a row of round buttons (sound, help, privacy, more games) that closes up around
+/// the ones shown; at the right the room the player reached, framed like a picture; the way out at the top-left.
+/// Above that content sit, in this order, the panels layer "Canvas/Panels" (for a panel that greets the player, such
+/// as a daily reward), the popups "Canvas/PopUps" and the blocker "Canvas/BlockAll". The main camera's object
+/// carries <see cref="HomeScene"/>.
+/// </summary>
+public static partial class HomeSceneBuilder
+{
+    public const string PlayButtonName = "BtnPlay";
+    public const string SoundButtonName = "BtnSound";
+    public const string HelpButtonName = "BtnHelp";
+    public const string PrivacyButtonName = "BtnPrivacy";
+    public const string MoreGamesButtonName = "BtnMoreGames";
+    public const string ExitButtonName = "BtnExit";
+    public const string ButtonRowName = "ButtonRow";
+    public const string PanelsName = "Panels";
+    public const string RoomPictureName = "RoomPicture";
+
+    private const float LeftColumn = -470;
+    private static readonly Vector2 PlaySize = new(560, 170);
+    private static readonly Vector2 FrameSize = new(860, 580);
+    private static readonly Vector2 PictureSize = new(780, 439);
+    private const float RoundSize = 140;
+    private const float RoundGap = 36;
+
+    public static void Register(Runtime runtime) => runtime.Scenes.Register(SceneNames.Home, Build);
+
+    private static void Build(Runtime runtime)
+    {
+        SceneServices.Ensure(runtime);
+        HomeTexts.Register(runtime.Localization);
+        var camera = TitleWidgets.Camera(runtime, Color.FromHex("#ffd9b4"));
+        var home = camera.AddComponent<HomeScene>();
+
+        var canvas = GalleryWidgets.Canvas(runtime, MenuManager.CanvasName, null, SortingLayers.UI);
+        home.menuManager = canvas.GameObject.AddComponent<MenuManager>();
+        var root = canvas.RectTransform;
+        TitleWidgets.FullScreenPicture(runtime, root, MapSceneArt.Backdrop);
+        BuildTitle(runtime, root);
+        BuildButtons(runtime, root, home);
+        BuildRoomPicture(runtime, root);
+        MapSceneBuilder.RoundButton(runtime, root, ExitButtonName, "emoji:door", new Vector2(0, 1), new Vector2(120, -120), () =>
+        {
+            home.ClickSound();
+            home.AskToExit();
+        });
+
+        var panels = PopupBuilder.Ui(runtime, PanelsName, root);
+        panels.Stretch();
+        PopupBuilder.Blocker(canvas);
+        home.PopUpHelp = BuildHelp(canvas, home);
+        home.PopUpCrossPromotion = BuildCrossPromotion(canvas, home);
+    }
+
+    private static void BuildTitle(Runtime runtime, RectTransform root)
+    {
+        TitleWidgets.Logo(runtime, root, new Vector2(LeftColumn, 330), 230);
+        TitleWidgets.Title(runtime, root, new Vector2(LeftColumn, 150), 132);
+        GalleryWidgets.Label(runtime, root, runtime.Localization.GetText(HomeTexts.Tagline), new Vector2(LeftColumn, 45), 860, 40, TitleWidgets.Ink, bold: true);
+    }
+
+    /// <summary>The play button, and under it the round buttons in a row that lays out only the ones shown.</summary>
+    private static void BuildButtons(Runtime runtime, RectTransform root, HomeScene home)
+    {
+        var play = PlayButton(runtime, root, runtime.Localization.GetText(HomeTexts.Play), new Vector2(LeftColumn, -125));
+        play.OnClick.AddListener(home.btnPlayClick);
+        play.OnClick.AddListener(() => home.menuManager!.PlayButtonClicked());
+
+        var row = PopupBuilder.Ui(runtime, ButtonRowName, root);
+        row.AnchoredPosition = new Vector2(LeftColumn, -335);
+        var layout = row.GameObject.AddComponent<GridLayoutGroup>();
+        layout.Constraint = GridConstraint.FixedRowCount;
+        layout.ConstraintCount = 1;
+        layout.CellSize = new Vector2(RoundSize);
+        layout.Spacing = new Vector2(RoundGap, 0);
+        layout.FitContent = true;
+
+        home.SoundOn = runtime.Art.Get("emoji:speaker-high-volume");
+        home.SoundOff = runtime.Art.Get("emoji:muted-speaker");
+        home.BtnSoundIcon = Round(runtime, row, SoundButtonName, "emoji:speaker-high-volume", home.btnSoundClick);
+        home.helpButton = Round(runtime, row, HelpButtonName, "emoji:red-question-mark", home.btnHelpClick).Transform.Parent!.GameObject;
+        home.privacyButton = Round(runtime, row, PrivacyButtonName, "emoji:shield", () =>
+        {
+            home.ClickSound();
+            home.OpenPrivacy();
+        }).Transform.Parent!.GameObject;
+        home.moreButton = Round(runtime, row, MoreGamesButtonName, "emoji:video-game", home.btnMoreGamesClick).Transform.Parent!.GameObject;
+        layout.Layout();
+    }
+
+    private static Image Round(Runtime runtime, RectTransform row, string name, string icon, Action onClick) =>
+        MapSceneBuilder.RoundButton(runtime, row, name, icon, Vector2.Zero, Vector2.Zero, onClick);
+
+    /// <summary>A big green pill with the play sign and the word, larger than a popup's buttons.</summary>
+    private static Button PlayButton(Runtime runtime, RectTransform root, string label, Vector2 position)
+    {
+        var face = GalleryWidgets.Picture(runtime, PlayButtonName, root, PopupArt.Pill(runtime.Art, PlaySize, PopupPalette.Primary), position, PlaySize);
+        face.RaycastTarget = true;
+        var button = face.GameObject.AddComponent<Button>();
+        var lift = new Vector2(0, PopupArt.LipDepth / 2);
+        var icon = GalleryWidgets.Picture(runtime, "Icon", face.RectTransform, runtime.Art.Get("emoji:play-button"), lift + new Vector2(-120, 0), new Vector2(96));
+        icon.PreserveAspect = true;
+        var text = GalleryWidgets.Label(runtime, face.RectTransform, label, lift + new Vector2(50, 0), 300, 84, Color.White, bold: true);
+        text.Wrap = false;
+        return button;
+    }
+
+    /// <summary>The room the player has reached, in a paper frame with its name under it.</summary>
+    private static void BuildRoomPicture(Runtime runtime, RectTransform root)
+    {
+        var room = Math.Clamp(runtime.Settings.GetInt(PrefKeys.LastLevel, 1), 1, GameData.RoomCount);
+        var content = RoomLoader.Load(runtime, room);
+        var frame = GalleryWidgets.Picture(runtime, RoomPictureName, root, PopupArt.Card(runtime.Art, FrameSize), new Vector2(430, 20),
+            FrameSize + new Vector2(2 * PopupArt.ShadowMargin));
+        var picture = MapSceneArt.RoundedPicture(runtime.Art, room, content.Background);
+        GalleryWidgets.Picture(runtime, "Picture", frame.RectTransform, picture, new Vector2(0, 40), PictureSize);
+        var caption = string.Format(CultureInfo.InvariantCulture, runtime.Localization.GetText(HomeTexts.Continue), room, content.Title);
+        GalleryWidgets.Label(runtime, frame.RectTransform, caption, new Vector2(0, -225), 760, 48, TitleWidgets.Ink, bold: true);
+        var sparkles = GalleryWidgets.Picture(runtime, "Sparkles", frame.RectTransform, runtime.Art.Get("emoji:sparkles"), new Vector2(400, 270), new Vector2(120));
+        sparkles.PreserveAspect = true;
+
+        Decoration(runtime, root, "emoji:broom", new Vector2(-150, 170), 170);
+        Decoration(runtime, root, "emoji:sponge", new Vector2(-290, 120), 100);
+    }
+
+    private static void Decoration(Runtime runtime, RectTransform root, string picture, Vector2 fromBottomRight, float size)
+    {
+        var image = GalleryWidgets.Picture(runtime, "Decoration", root, runtime.Art.Get(picture), fromBottomRight, new Vector2(size));
+        image.PreserveAspect = true;
+        image.RectTransform.Anchor = new Vector2(1, 0);
+    }
+}
