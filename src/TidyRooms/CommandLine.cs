@@ -3,6 +3,7 @@ using TidyRooms.Engine.Localization;
 using TidyRooms.Game;
 using TidyRooms.Game.Bot;
 using TidyRooms.Platform.Android.Desktop.Ads;
+using TidyRooms.Platform.Android.Desktop.Channel;
 
 namespace TidyRooms;
 
@@ -16,6 +17,17 @@ internal static class CommandLine
 {
     /// <summary>The window's smallest and largest size; the host also keeps it within the screen.</summary>
     public static readonly (int Width, int Height) MinWindow = (320, 180), MaxWindow = (7680, 4320);
+
+    /// <summary>The scenes <c>--scene</c> may start on, by the names it takes.</summary>
+    private static readonly Dictionary<string, string> StartScenes = new(StringComparer.Ordinal)
+    {
+        ["splash"] = SceneNames.Splash,
+        ["home"] = SceneNames.Home,
+        ["map"] = SceneNames.Map,
+    };
+
+    /// <summary>A configuration is a few switches; a file larger than this is not one.</summary>
+    public const int MaxRemoteConfigBytes = 1 << 20;
 
     /// <summary>Every option, in the order <c>--help</c> lists them; a help text's further lines follow a line break.</summary>
     private static readonly CommandLineOption[] Options =
@@ -32,6 +44,10 @@ internal static class CommandLine
             (o, v) => o with { Seed = OptionValue.WholeNumber(v, int.MinValue, int.MaxValue) }),
         new("--room", "N", $"start straight in room N (1 to {GameData.RoomCount}), for trying a room: the tutorial\nis skipped (marked done on a fresh data folder) and the map's locks do not apply",
             (o, v) => o with { Room = OptionValue.WholeNumber(v, 1, GameData.RoomCount) }),
+        new("--scene", "NAME", "start on the splash, the home screen or the map (splash, home, map) instead of the intro",
+            (o, v) => o with { Scene = OptionValue.OneOf(v, StartScenes) }),
+        new("--remote-config", "FILE", $"the channel's remote configuration: FILE's text, as the channel would hand it over\n(default: \"config\" in channel.json, else {ChannelSettings.DefaultConfig})",
+            (o, v) => o with { RemoteConfig = OptionValue.TextFile(v, MaxRemoteConfigBytes) }),
         new("--trace", null, "print every trace and debug line, and every message delivered, with its frame number",
             (o, _) => o with { Trace = true }),
         new("--ui-dump", "FILE", "keep FILE up to date with what the pointer can touch, in window pixels (JSON)",
@@ -92,6 +108,11 @@ internal static class CommandLine
                 return null;
             }
         }
+        if (options is { Room: not null, Scene: not null })
+        {
+            error = "--room and --scene each choose where the game starts: give one of them.";
+            return null;
+        }
         return options;
     }
 
@@ -121,7 +142,7 @@ internal static class CommandLine
             text.Append(head.Length < column - 1 ? head.PadRight(column) : head + "\n" + new string(' ', column));
             text.AppendJoin("\n" + new string(' ', column), lines).Append('\n');
         }
-        text.Append("\nKeys: Escape goes back, F10 opens the settings, F11 or Alt+Enter toggles full screen.");
+        text.Append("\nKeys: Escape goes back, F10 opens the settings, F11 or Alt+Enter toggles full screen, Space or Enter skips the intro.");
         return text.ToString();
     }
 }

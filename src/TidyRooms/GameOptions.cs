@@ -11,6 +11,12 @@ internal sealed record GameOptions
     public (int Width, int Height) WindowSize { get; init; } = (1280, 720);
     public int? Seed { get; init; }
     public int? Room { get; init; }
+
+    /// <summary>The scene the game opens on instead of the intro: "Splash", "Home" or "Map".</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>The channel's configuration text from <c>--remote-config</c>, in place of channel.json's.</summary>
+    public string? RemoteConfig { get; init; }
     public bool Trace { get; init; }
     public string? UiDumpFile { get; init; }
     public bool Help { get; init; }

@@ -96,6 +96,21 @@ internal static class OptionValue
         }
     }
 
+    /// <summary>The whole text of a file that exists, at most <paramref name="maxBytes"/> long.</summary>
+    public static string TextFile(string value, int maxBytes)
+    {
+        var path = FullPath(value);
+        try
+        {
+            if (new FileInfo(path).Length > maxBytes) throw new OptionValueException($"must be a text file of at most {maxBytes / 1024} KiB");
+            return File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new OptionValueException($"must be a file that can be read ({e.Message})");
+        }
+    }
+
     private static string FullPath(string value)
     {
         try

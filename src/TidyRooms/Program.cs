@@ -13,6 +13,7 @@ using TidyRooms.Game.Scenes;
 using TidyRooms.Logging;
 using TidyRooms.Platform.Android.Desktop;
 using TidyRooms.Platform.Android.Desktop.Ads;
+using TidyRooms.Platform.Android.Desktop.Channel;
 
 // The first frame's time counts from here: ./run.sh builds first and then execs the game in the same process.
 var started = Stopwatch.GetTimestamp();
@@ -70,7 +71,8 @@ runtime.Log.Info($"Tidy Rooms: data in {dataDirectory}, log in {logFile.Path}");
 try
 {
     // The stand-ins come once the window is open, so a start without a display prints its one line and nothing else.
-    AndroidStandIns.Register(runtime, AdNetworkSettingsFile.Load(dataDirectory, runtime.Log).WithOptions(options.Ads, options.AdVideoSeconds));
+    AndroidStandIns.Register(runtime, AdNetworkSettingsFile.Load(dataDirectory, runtime.Log).WithOptions(options.Ads, options.AdVideoSeconds),
+        ChannelSettingsFile.Load(dataDirectory, runtime.Log).WithConfig(options.RemoteConfig));
 
     // Sound, the back key and the dialogs (F10: settings) come before the first scene, so it gets its back-key entry.
     if (gallery == null) MenuServices.Ensure(runtime);
@@ -93,10 +95,12 @@ try
     }
     else
     {
-        // Until the splash and home screens exist the game opens on the map, with the progress loaded as home will load it.
+        // The intro leads to the splash and the home screen; --scene skips ahead.
         GameScenes.Register(runtime);
-        GameData.Init();
-        runtime.Scenes.LoadNow(SceneNames.Map);
+        var first = options.Scene ?? SceneNames.Intro;
+        // The map shows the progress the home screen would have loaded.
+        if (first == SceneNames.Map) GameData.Init();
+        runtime.Scenes.LoadNow(first);
     }
     if (options.Demo) DemoMode.Start(runtime, options.DemoSpeed);
     if (options.UiDumpFile != null) host.FrameShown += new UiDumpWriter(runtime, options.UiDumpFile).AfterFrame;

@@ -43,13 +43,18 @@ public sealed class HomeScene : Component
     /// <summary>Shown only when the channel offers more games.</summary>
     public GameObject? moreButton;
 
+    private SoundManager? _sound;
+
     protected override void Start()
     {
         // From here on one touch point counts, in every scene, for the rest of the run.
         Runtime.Input.MultiTouchEnabled = false;
         BlockAll = Runtime.Find(Menu.BlockAllPath)!.RequireComponent<CanvasGroup>();
         BlockAll.BlocksRaycasts = false;
-        BtnSoundIcon!.Sprite = SoundManager.soundOn == 0 ? SoundOff : SoundOn;
+        ShowSoundIcon();
+        // The settings dialog switches sound too, over the home screen.
+        _sound = SoundManager.Instance;
+        if (_sound != null) _sound.SoundSwitched += ShowSoundIcon;
         // The map's unlocked rooms come back from storage on every visit.
         GameData.Init();
         AdsController.Instance?.ShowBanner();
@@ -57,6 +62,11 @@ public sealed class HomeScene : Component
         helpButton?.SetActive(channel?.IsHelp == true);
         privacyButton?.SetActive(channel?.IsPrivacy == true);
         moreButton?.SetActive(channel?.IsMore == true);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_sound != null) _sound.SoundSwitched -= ShowSoundIcon;
     }
 
     /// <summary>Every release of the back key asks the channel to confirm the exit, also when its press closed a popup.</summary>
@@ -74,22 +84,14 @@ public sealed class HomeScene : Component
         StartRoutine(nameof(PlayGame));
     }
 
-    /// <summary>The click comes last, so it is heard only when sound was just switched on.</summary>
+    /// <summary>The click comes last, so it is heard only when sound was just switched on. The icon follows the switch.</summary>
     public void btnSoundClick()
     {
-        var sound = SoundManager.Instance!;
-        if (SoundManager.soundOn != 0)
-        {
-            sound.SetSound(false);
-            BtnSoundIcon!.Sprite = SoundOff;
-        }
-        else
-        {
-            sound.SetSound(true);
-            BtnSoundIcon!.Sprite = SoundOn;
-        }
+        SoundManager.Instance!.SetSound(SoundManager.soundOn == 0);
         ClickSound();
     }
+
+    private void ShowSoundIcon() => BtnSoundIcon!.Sprite = SoundManager.soundOn == 0 ? SoundOff : SoundOn;
 
     public void btnMoreGamesClick()
     {

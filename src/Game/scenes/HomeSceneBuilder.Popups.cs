@@ -20,8 +20,8 @@ public static partial class HomeSceneBuilder
     private static GameObject BuildHelp(Canvas canvas, HomeScene home)
     {
         var runtime = canvas.Runtime;
-        var texts = runtime.Localization;
-        var panel = PopupBuilder.Panel(canvas, HelpPopupName, texts.GetText(HomeTexts.HelpTitle), HelpCard);
+        var panel = PopupBuilder.Panel(canvas, HelpPopupName, "", HelpCard);
+        LocalizedText.Bind(panel.Title, HomeTexts.HelpTitle);
         PopupBuilder.CloseButton(panel.Body, home.btnCloseHelpClick);
         (string Emoji, string Text)[] lines =
         [
@@ -35,11 +35,13 @@ public static partial class HomeSceneBuilder
             var y = 205 - i * 112;
             var icon = GalleryWidgets.Picture(runtime, "Icon", panel.Content, runtime.Art.Get("emoji:" + lines[i].Emoji), new Vector2(-470, y), new Vector2(84));
             icon.PreserveAspect = true;
-            var line = PopupBuilder.Label(panel.Content, "Line", texts.GetText(lines[i].Text), new Vector2(60, y), new Vector2(940, 100), 42);
+            var line = PopupBuilder.Label(panel.Content, "Line", "", new Vector2(60, y), new Vector2(940, 100), 42);
             line.Alignment = TextAlign.Left;
+            LocalizedText.Bind(line, lines[i].Text);
         }
-        PopupBuilder.Button(panel.Content, MoreHelpButtonName, texts.GetText(HomeTexts.MoreHelp), () => LeaveFor(home, panel.Root, home.OpenHelp),
-            new Vector2(0, -250), new Vector2(420, 118), PopupPalette.Secondary, "open-book");
+        var more = PopupBuilder.Button(panel.Content, MoreHelpButtonName, runtime.Localization.GetText(HomeTexts.MoreHelp),
+            () => LeaveFor(home, panel.Root, home.OpenHelp), new Vector2(0, -250), new Vector2(440, 118), PopupPalette.Secondary, "open-book");
+        LocalizedText.Bind(PopupBuilder.LabelOf(more), HomeTexts.MoreHelp);
         return panel.Root;
     }
 
@@ -47,17 +49,20 @@ public static partial class HomeSceneBuilder
     private static GameObject BuildCrossPromotion(Canvas canvas, HomeScene home)
     {
         var runtime = canvas.Runtime;
-        var texts = runtime.Localization;
-        var panel = PopupBuilder.Panel(canvas, CrossPromotionName, texts.GetText(HomeTexts.MoreGamesTitle), PromotionCard);
+        var panel = PopupBuilder.Panel(canvas, CrossPromotionName, "", PromotionCard);
+        LocalizedText.Bind(panel.Title, HomeTexts.MoreGamesTitle);
         var icon = GalleryWidgets.Picture(runtime, "Icon", panel.Content, runtime.Art.Get("emoji:video-game"), new Vector2(-330, 70), new Vector2(150));
         icon.PreserveAspect = true;
-        PopupBuilder.Label(panel.Content, "TextMessage", texts.GetText(HomeTexts.MoreGamesMessage), new Vector2(90, 70), new Vector2(640, 180), PopupBuilder.BodyTextSize);
-        PopupBuilder.Button(panel.Content, ShowMeButtonName, texts.GetText(HomeTexts.ShowMe), () => LeaveFor(home, panel.Root, home.OpenMoreGames), new Vector2(-200, -110));
-        PopupBuilder.Button(panel.Content, "BtnLater", texts.GetText(HomeTexts.Later), () =>
+        LocalizedText.Bind(PopupBuilder.Label(panel.Content, "TextMessage", "", new Vector2(90, 70), new Vector2(640, 180), PopupBuilder.BodyTextSize),
+            HomeTexts.MoreGamesMessage);
+        var show = PopupBuilder.Button(panel.Content, ShowMeButtonName, "", () => LeaveFor(home, panel.Root, home.OpenMoreGames), new Vector2(-200, -110));
+        LocalizedText.Bind(PopupBuilder.LabelOf(show), HomeTexts.ShowMe);
+        var later = PopupBuilder.Button(panel.Content, "BtnLater", "", () =>
         {
             home.ClickSound();
             home.menuManager!.ClosePopUpMenu(panel.Root);
         }, new Vector2(200, -110), colour: PopupPalette.Quiet);
+        LocalizedText.Bind(PopupBuilder.LabelOf(later), HomeTexts.Later);
         return panel.Root;
     }
 

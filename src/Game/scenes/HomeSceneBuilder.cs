@@ -68,13 +68,13 @@ public static partial class HomeSceneBuilder
     {
         TitleWidgets.Logo(runtime, root, new Vector2(LeftColumn, 330), 230);
         TitleWidgets.Title(runtime, root, new Vector2(LeftColumn, 150), 132);
-        GalleryWidgets.Label(runtime, root, runtime.Localization.GetText(HomeTexts.Tagline), new Vector2(LeftColumn, 45), 860, 40, TitleWidgets.Ink, bold: true);
+        LocalizedText.Bind(GalleryWidgets.Label(runtime, root, "", new Vector2(LeftColumn, 45), 860, 40, TitleWidgets.Ink, bold: true), HomeTexts.Tagline);
     }
 
     /// <summary>The play button, and under it the round buttons in a row that lays out only the ones shown.</summary>
     private static void BuildButtons(Runtime runtime, RectTransform root, HomeScene home)
     {
-        var play = PlayButton(runtime, root, runtime.Localization.GetText(HomeTexts.Play), new Vector2(LeftColumn, -125));
+        var play = PlayButton(runtime, root, new Vector2(LeftColumn, -125));
         play.OnClick.AddListener(home.btnPlayClick);
         play.OnClick.AddListener(() => home.menuManager!.PlayButtonClicked());
 
@@ -104,7 +104,7 @@ public static partial class HomeSceneBuilder
         MapSceneBuilder.RoundButton(runtime, row, name, icon, Vector2.Zero, Vector2.Zero, onClick);
 
     /// <summary>A big green pill with the play sign and the word, larger than a popup's buttons.</summary>
-    private static Button PlayButton(Runtime runtime, RectTransform root, string label, Vector2 position)
+    private static Button PlayButton(Runtime runtime, RectTransform root, Vector2 position)
     {
         var face = GalleryWidgets.Picture(runtime, PlayButtonName, root, PopupArt.Pill(runtime.Art, PlaySize, PopupPalette.Primary), position, PlaySize);
         face.RaycastTarget = true;
@@ -112,8 +112,8 @@ public static partial class HomeSceneBuilder
         var lift = new Vector2(0, PopupArt.LipDepth / 2);
         var icon = GalleryWidgets.Picture(runtime, "Icon", face.RectTransform, runtime.Art.Get("emoji:play-button"), lift + new Vector2(-120, 0), new Vector2(96));
         icon.PreserveAspect = true;
-        var text = GalleryWidgets.Label(runtime, face.RectTransform, label, lift + new Vector2(50, 0), 300, 84, Color.White, bold: true);
-        text.Wrap = false;
+        var text = GalleryWidgets.Label(runtime, face.RectTransform, "", lift + new Vector2(50, 0), 300, 84, Color.White, bold: true);
+        LocalizedText.Bind(text, HomeTexts.Play);
         return button;
     }
 

@@ -60,19 +60,7 @@ public static class AdNetworkStandIn
         call();
     }
 
-    /// <summary>Every call takes the activity first, as the SDK's do.</summary>
-    private static void Activity(object?[] args, int count)
-    {
-        if (args.Length != count) throw new ArgumentException($"Expected {count} argument(s), got {args.Length}.");
-        if (args[0] is not IJavaObjectImpl) throw new ArgumentException($"Expected the activity first, got {args[0] ?? "null"}.");
-    }
+    private static void Activity(object?[] args, int count) => SdkArguments.Activity(args, count);
 
-    /// <summary>The listener, always the last argument.</summary>
-    private static JavaProxy Listener(object?[] args, int count)
-    {
-        Activity(args, count);
-        return args[^1] is JavaProxy { InterfaceName: ListenerInterface } listener
-            ? listener
-            : throw new ArgumentException($"Expected a {ListenerInterface} last, got {args[^1] ?? "null"}.");
-    }
+    private static JavaProxy Listener(object?[] args, int count) => SdkArguments.Listener(args, count, ListenerInterface);
 }

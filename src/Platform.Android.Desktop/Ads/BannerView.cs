@@ -2,7 +2,7 @@ using System.Numerics;
 using TidyRooms.Engine.Core;
 using TidyRooms.Engine.Rendering;
 using TidyRooms.Engine.UI;
-using static TidyRooms.Platform.Android.Desktop.Ads.AdWidgets;
+using static TidyRooms.Platform.Android.Desktop.Overlay.OverlayWidgets;
 
 namespace TidyRooms.Platform.Android.Desktop.Ads;
 

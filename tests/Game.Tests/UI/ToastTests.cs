@@ -100,7 +100,7 @@ public sealed class ToastTests : IDisposable
     [Fact]
     public void The_desktop_toast_refuses_to_be_made_off_the_ui_thread_as_android_does()
     {
-        var activity = AndroidStandIns.Register(Runtime);
+        var activity = AndroidStandIns.Register(Runtime).Activity;
         using var toast = new JavaClass(Runtime.Java, ToastClass.ClassName);
 
         var error = Assert.Throws<JavaException>(() => toast.CallStatic<JavaObject>("makeText", activity.Context, "hi", 0));

@@ -5,10 +5,10 @@ using TidyRooms.Engine.Core;
 using TidyRooms.Engine.Rendering;
 using TidyRooms.Engine.UI;
 
-namespace TidyRooms.Platform.Android.Desktop.Ads;
+namespace TidyRooms.Platform.Android.Desktop.Overlay;
 
-/// <summary>The few interface pieces the ad screens are made of: rounded cards, pictures, texts, a close button.</summary>
-internal static class AdWidgets
+/// <summary>The few interface pieces the system overlays (ads, the channel's pages) are made of: rounded cards, pictures, texts, a close button.</summary>
+internal static class OverlayWidgets
 {
     public static RectTransform Box(Runtime runtime, Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
@@ -78,6 +78,19 @@ internal static class AdWidgets
         image.Sprite = Cross(runtime.Art);
         var button = rect.GameObject.AddComponent<Button>();
         button.OnClick.AddListener(close);
+        return button;
+    }
+
+    /// <summary>A rounded button in <paramref name="fill"/> with a white bold label.</summary>
+    public static Button PillButton(Runtime runtime, Transform parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size,
+        string fill, Action click)
+    {
+        var rect = Box(runtime, parent, name, anchor, position, size);
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Sprite = RoundedRect(runtime.Art, size, size.Y / 2, fill, null);
+        Label(runtime, rect, "Label", label, new Vector2(0.5f, 0.5f), Vector2.Zero, size, size.Y * 0.42f, Color.White, bold: true);
+        var button = rect.GameObject.AddComponent<Button>();
+        button.OnClick.AddListener(click);
         return button;
     }
 

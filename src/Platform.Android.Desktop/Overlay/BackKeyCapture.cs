@@ -1,10 +1,10 @@
 using TidyRooms.Engine.Core;
 
-namespace TidyRooms.Platform.Android.Desktop.Ads;
+namespace TidyRooms.Platform.Android.Desktop.Overlay;
 
 /// <summary>
-/// A full-screen ad keeps the back key to itself while it shows: a press closes it when its close button would
-/// (the same forfeit rules), and the game underneath never sees it.
+/// A full-screen overlay (an ad, a page of the channel) keeps the back key to itself while it shows: a press closes
+/// it when its close button would (for an ad, the same forfeit rules), and the game underneath never sees it.
 /// </summary>
 internal sealed class BackKeyCapture : Component
 {

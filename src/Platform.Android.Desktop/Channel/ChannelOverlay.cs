@@ -1,0 +1,98 @@
+using System.Numerics;
+using TidyRooms.Engine.Core;
+using TidyRooms.Platform.Android.Desktop.Overlay;
+
+namespace TidyRooms.Platform.Android.Desktop.Channel;
+
+/// <summary>The channel's pages and its exit confirmation, one at a time over the game; a page opened from another returns to it when it closes.</summary>
+public enum ChannelPage
+{
+    Help,
+    Privacy,
+    Terms,
+    MoreGames,
+}
+
+/// <summary>
+/// Where the channel draws: one canvas above the game and its ads (below the system's toasts), made on first use and
+/// kept for the run. Panels stack: the one on top shows and takes the touches and the back key; closing it shows the
+/// one below again. Everything here runs on the main thread.
+/// </summary>
+internal sealed class ChannelOverlay(Runtime runtime)
+{
+    public const string ObjectName = "Channel";
+
+    /// <summary>Above the ad network's overlay, below the toast.</summary>
+    public const int OverlayOrder = 70;
+
+    public const string TermsButton = "BtnTerms";
+
+    private readonly List<ChannelPanel> _open = [];
+    private readonly Dictionary<ChannelPage, ChannelPanel> _pages = [];
+    private Transform? _canvas;
+    private ChannelPanel? _exit;
+    private string? _exitLanguage;
+
+    /// <summary>The panel on top, or null when the game shows alone.</summary>
+    public string? Showing => _open.Count == 0 ? null : _open[^1].Name;
+
+    public void Show(ChannelPage page) => Open(_pages.TryGetValue(page, out var panel) ? panel : _pages[page] = Build(page));
+
+    /// <summary>The confirmation in the game's current language; an answer closes it before <paramref name="answer"/> hears it.</summary>
+    public void ShowExit(Action<bool> answer)
+    {
+        var language = runtime.Localization.CurrentLanguage;
+        if (_exit != null && _exitLanguage != language)
+        {
+            Close(_exit);
+            runtime.Destroy(_exit.Root);
+            _exit = null;
+        }
+        _exitLanguage = language;
+        var exit = _exit ??= ExitDialogView.Build(runtime, Canvas, yes =>
+        {
+            Close(_exit!);
+            answer(yes);
+        });
+        if (!exit.IsShown) Open(exit);
+    }
+
+    private void Open(ChannelPanel panel)
+    {
+        if (_open.Count > 0 && _open[^1] == panel) return;
+        if (_open.Count > 0) _open[^1].Hide();
+        _open.Remove(panel);
+        _open.Add(panel);
+        panel.Show();
+        runtime.Log.Trace($"channel: \"{panel.Name}\" shown");
+    }
+
+    private void Close(ChannelPanel panel)
+    {
+        if (!_open.Remove(panel)) return;
+        panel.Hide();
+        runtime.Log.Trace($"channel: \"{panel.Name}\" closed");
+        if (_open.Count > 0) _open[^1].Show();
+    }
+
+    private ChannelPanel Build(ChannelPage page)
+    {
+        ChannelPanel panel = null!;
+        void CloseIt() => Close(panel);
+        panel = page switch
+        {
+            ChannelPage.Help => ChannelPageView.Build(runtime, Canvas, "Channel Help", ChannelPages.HelpTitle, ChannelPages.Help, CloseIt),
+            ChannelPage.Privacy => ChannelPageView.Build(runtime, Canvas, "Channel Privacy", ChannelPages.PrivacyTitle, ChannelPages.Privacy, CloseIt),
+            ChannelPage.Terms => ChannelPageView.Build(runtime, Canvas, "Channel Terms", ChannelPages.TermsTitle, ChannelPages.Terms, CloseIt),
+            _ => MoreGamesView.Build(runtime, Canvas, CloseIt),
+        };
+        if (page == ChannelPage.Privacy)
+        {
+            OverlayWidgets.PillButton(runtime, panel.Card, TermsButton, ChannelPages.TermsTitle, new Vector2(0.5f, 0),
+                new Vector2(0, 90), new Vector2(380, 100), "#f0a24a", () => Show(ChannelPage.Terms));
+        }
+        return panel;
+    }
+
+    private Transform Canvas => _canvas ??= OverlayCanvas.Create(runtime, ObjectName, OverlayOrder).Transform;
+}

@@ -1,0 +1,51 @@
+using TidyRooms.Engine.Application;
+using static TidyRooms.Platform.Android.Desktop.Channel.ChannelPageText;
+
+namespace TidyRooms.Platform.Android.Desktop.Channel;
+
+/// <summary>What the channel's help, privacy and terms pages say.</summary>
+internal static class ChannelPages
+{
+    public const string HelpTitle = "Help";
+    public const string PrivacyTitle = "Privacy";
+    public const string TermsTitle = "Terms of use";
+
+    public static IEnumerable<ChannelPageText> Help =>
+    [
+        Heading("How to play"),
+        Paragraph("Every room is full of things out of place. Drag each one to where it belongs, tap crooked things to set " +
+            "them straight, fill boxes and baskets and close them, and drop rubbish into the bin. Pick the duster, the brush " +
+            "or the sponge and rub over cobwebs, dirt and stains until they are gone."),
+        Paragraph("Each thing tidied is one task: finish them all before the 90-second clock runs out, and the next room opens. " +
+            "The hint button shows the room tidy for a moment."),
+        Heading("Keys"),
+        Key("Mouse", "drag, tap and scrub; a click is a tap"),
+        Key("Escape", "back: closes a popup or this page, pauses a room, leaves the map; on the title screen it asks whether to quit"),
+        Key("F10", "settings: volumes, sound, full screen, language, click to move and high-contrast dirt"),
+        Key("F11, Alt+Enter", "full screen on and off"),
+        Key("Space, Enter", "skip the opening title"),
+    ];
+
+    public static IEnumerable<ChannelPageText> Privacy =>
+    [
+        Heading($"What {AppIdentity.Title} keeps"),
+        Paragraph("Your progress and settings (the rooms you have opened, your best times, whether the tutorial is done, sound, " +
+            "volumes and language) are kept in one file, settings.json, in the game's data folder on this computer. A log file " +
+            "and the pictures the game has drawn, kept so that it starts faster, sit beside it."),
+        Heading("What it sends"),
+        Paragraph($"Nothing. {AppIdentity.Title} sends nothing anywhere unless a game backend is configured for it. The ads it " +
+            "shows come from a stand-in network inside the game, which collects nothing and calls no one."),
+        Heading("Starting afresh"),
+        Paragraph("Delete the data folder and the game starts as new."),
+    ];
+
+    public static IEnumerable<ChannelPageText> Terms =>
+    [
+        Paragraph($"{AppIdentity.Title} is made for relaxed play: enjoy it as often as you like."),
+        Paragraph("It comes as it is, without any promise that it suits a purpose or never goes wrong, and its makers are not " +
+            "liable for any loss that comes from playing it."),
+        Paragraph("The game keeps your progress and settings in its data folder on this computer and sends nothing anywhere unless " +
+            "a game backend is configured for it (see Privacy)."),
+        Paragraph("Its pictures come from the Fluent Emoji set (MIT licence) and its text is set in Nunito (SIL Open Font Licence)."),
+    ];
+}
