@@ -9,7 +9,7 @@ using TidyRooms.Game.Content.Rooms;
 namespace TidyRooms.Game.Scenes;
 
 /// <summary>
-/// "Home", the title screen, built in code. On the map's warm wall: at the left the badge, the game's name, a
+/// "Home", the title screen, built in code. On the map's warm wall: at the left the game's name, a
 /// tagline, the big play button and a row of round buttons (sound, help, privacy, more games) that closes up around
 /// the ones shown; at the right the room the player reached, framed like a picture; the way out at the top-left.
 /// Above that content sit, in this order, the panels layer "Canvas/Panels" (for a panel that greets the player, such
@@ -66,20 +66,19 @@ public static partial class HomeSceneBuilder
 
     private static void BuildTitle(Runtime runtime, RectTransform root)
     {
-        TitleWidgets.Logo(runtime, root, new Vector2(LeftColumn, 330), 230);
-        TitleWidgets.Title(runtime, root, new Vector2(LeftColumn, 150), 132);
-        LocalizedText.Bind(GalleryWidgets.Label(runtime, root, "", new Vector2(LeftColumn, 45), 860, 40, TitleWidgets.Ink, bold: true), HomeTexts.Tagline);
+        TitleWidgets.Title(runtime, root, new Vector2(LeftColumn, 215), 140);
+        LocalizedText.Bind(GalleryWidgets.Label(runtime, root, "", new Vector2(LeftColumn, 100), 860, 40, TitleWidgets.Ink, bold: true), HomeTexts.Tagline);
     }
 
     /// <summary>The play button, and under it the round buttons in a row that lays out only the ones shown.</summary>
     private static void BuildButtons(Runtime runtime, RectTransform root, HomeScene home)
     {
-        var play = PlayButton(runtime, root, new Vector2(LeftColumn, -125));
+        var play = PlayButton(runtime, root, new Vector2(LeftColumn, -65));
         play.OnClick.AddListener(home.btnPlayClick);
         play.OnClick.AddListener(() => home.menuManager!.PlayButtonClicked());
 
         var row = PopupBuilder.Ui(runtime, ButtonRowName, root);
-        row.AnchoredPosition = new Vector2(LeftColumn, -335);
+        row.AnchoredPosition = new Vector2(LeftColumn, -265);
         var layout = row.GameObject.AddComponent<GridLayoutGroup>();
         layout.Constraint = GridConstraint.FixedRowCount;
         layout.ConstraintCount = 1;

@@ -25,8 +25,6 @@ internal sealed class ChannelOverlay(Runtime runtime)
     /// <summary>Above the ad network's overlay, below the toast.</summary>
     public const int OverlayOrder = 70;
 
-    public const string TermsButton = "BtnTerms";
-
     private readonly List<ChannelPanel> _open = [];
     private readonly Dictionary<ChannelPage, ChannelPanel> _pages = [];
     private Transform? _canvas;
@@ -81,14 +79,14 @@ internal sealed class ChannelOverlay(Runtime runtime)
         void CloseIt() => Close(panel);
         panel = page switch
         {
-            ChannelPage.Help => ChannelPageView.Build(runtime, Canvas, "Channel Help", ChannelPages.HelpTitle, ChannelPages.Help, CloseIt),
-            ChannelPage.Privacy => ChannelPageView.Build(runtime, Canvas, "Channel Privacy", ChannelPages.PrivacyTitle, ChannelPages.Privacy, CloseIt),
-            ChannelPage.Terms => ChannelPageView.Build(runtime, Canvas, "Channel Terms", ChannelPages.TermsTitle, ChannelPages.Terms, CloseIt),
+            ChannelPage.Help => ChannelPageView.Build(runtime, Canvas, ChannelScreens.Help, ChannelPages.HelpTitle, ChannelPages.Help, CloseIt),
+            ChannelPage.Privacy => ChannelPageView.Build(runtime, Canvas, ChannelScreens.Privacy, ChannelPages.PrivacyTitle, ChannelPages.Privacy, CloseIt),
+            ChannelPage.Terms => ChannelPageView.Build(runtime, Canvas, ChannelScreens.Terms, ChannelPages.TermsTitle, ChannelPages.Terms, CloseIt),
             _ => MoreGamesView.Build(runtime, Canvas, CloseIt),
         };
         if (page == ChannelPage.Privacy)
         {
-            OverlayWidgets.PillButton(runtime, panel.Card, TermsButton, ChannelPages.TermsTitle, new Vector2(0.5f, 0),
+            OverlayWidgets.PillButton(runtime, panel.Card, ChannelScreens.TermsButton, ChannelPages.TermsTitle, new Vector2(0.5f, 0),
                 new Vector2(0, 90), new Vector2(380, 100), "#f0a24a", () => Show(ChannelPage.Terms));
         }
         return panel;

@@ -8,9 +8,6 @@ namespace TidyRooms.Platform.Android.Desktop.Channel;
 /// <summary>The channel's exit confirmation: the question, "Yes" and "No". The back key is "No". Chinese when the game speaks it.</summary>
 internal static class ExitDialogView
 {
-    public const string ObjectName = "Exit Confirmation";
-    public const string YesButton = "BtnExitYes";
-    public const string NoButton = "BtnExitNo";
 
     private static readonly Vector2 CardSize = new(1000, 520);
     private static readonly Vector2 ButtonSize = new(300, 112);
@@ -18,12 +15,12 @@ internal static class ExitDialogView
     public static ChannelPanel Build(Runtime runtime, Transform canvas, Action<bool> answer)
     {
         var chinese = runtime.Localization.CurrentLanguage == "zh";
-        var panel = new ChannelPanel(runtime, canvas, ObjectName, CardSize) { Back = () => answer(false) };
+        var panel = new ChannelPanel(runtime, canvas, ChannelScreens.ExitConfirmation, CardSize) { Back = () => answer(false) };
         panel.Title(chinese ? $"要退出 {AppIdentity.Title} 吗？" : $"Quit {AppIdentity.Title}?");
         Label(runtime, panel.Card, "Text", chinese ? "你的进度已经保存好了。" : "Your progress is saved.", new Vector2(0.5f, 0.5f), new Vector2(0, 30),
             new Vector2(860, 80), 42, ChannelPanel.SoftInk);
-        PillButton(runtime, panel.Card, YesButton, chinese ? "是" : "Yes", new Vector2(0.5f, 0), new Vector2(-180, 110), ButtonSize, "#e07a5f", () => answer(true));
-        PillButton(runtime, panel.Card, NoButton, chinese ? "否" : "No", new Vector2(0.5f, 0), new Vector2(180, 110), ButtonSize, "#5dbb63", () => answer(false));
+        PillButton(runtime, panel.Card, ChannelScreens.YesButton, chinese ? "是" : "Yes", new Vector2(0.5f, 0), new Vector2(-180, 110), ButtonSize, "#e07a5f", () => answer(true));
+        PillButton(runtime, panel.Card, ChannelScreens.NoButton, chinese ? "否" : "No", new Vector2(0.5f, 0), new Vector2(180, 110), ButtonSize, "#5dbb63", () => answer(false));
         return panel;
     }
 }

@@ -9,7 +9,6 @@ namespace TidyRooms.Platform.Android.Desktop.Channel;
 /// <summary>The channel's more-games page: the makers' other games, each on a card, all of them still to come.</summary>
 internal static class MoreGamesView
 {
-    public const string ObjectName = "Channel More Games";
     public const string Title = "More games";
 
     private static readonly (string Emoji, string Name, string Line)[] Games =
@@ -24,7 +23,7 @@ internal static class MoreGamesView
 
     public static ChannelPanel Build(Runtime runtime, Transform canvas, Action close)
     {
-        var panel = new ChannelPanel(runtime, canvas, ObjectName, CardSize) { Back = close };
+        var panel = new ChannelPanel(runtime, canvas, ChannelScreens.MoreGames, CardSize) { Back = close };
         panel.Title(Title);
         CloseButton(runtime, panel.Card, Vector2.One, new Vector2(-70, -70), close);
         Label(runtime, panel.Card, "Subtitle", $"More cosy games from the makers of {AppIdentity.Title}", new Vector2(0.5f, 1), new Vector2(0, -160),

@@ -1,0 +1,115 @@
+using System.Numerics;
+using TidyRooms.Engine.Core;
+using TidyRooms.Engine.Diagnostics;
+using TidyRooms.Engine.Input;
+using TidyRooms.Engine.Timing;
+using TidyRooms.Engine.UI;
+using TidyRooms.Game.Scenes;
+using TidyRooms.Platform.Android.Desktop;
+using TidyRooms.Platform.Android.Desktop.Ads;
+using TidyRooms.Platform.Android.Desktop.Channel;
+
+namespace TidyRooms.Game.Tests.Scenes;
+
+/// <summary>
+/// The whole game headless in a 1920 × 1080 window: every scene, the desktop's Android side with its channel (the ad
+/// network off), a scripted pointer and back key, the stepped clock, and the debug log and the messages kept.
+/// </summary>
+internal sealed class SceneFixture : IDisposable
+{
+    public const double FrameTime = 1.0 / 60;
+
+    private readonly MemoryLogSink _log = new();
+    private readonly List<string> _messages = [];
+    private readonly bool _ownsData;
+
+    public SceneFixture(ChannelSettings? channel = null, string? dataDirectory = null)
+    {
+        GameState.ResetAll();
+        _ownsData = dataDirectory == null;
+        DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "tidyrooms-tests", Guid.NewGuid().ToString("N"));
+        Runtime = new Runtime(new RuntimeOptions
+        {
+            Clock = new ManualClock(),
+            Random = new SeededRandom(5),
+            DataDirectory = DataDirectory,
+            RethrowErrors = true,
+            Language = "en",
+        });
+        Runtime.Screen.Resize(1920, 1080);
+        Runtime.Log.AddSink(_log);
+        Runtime.Tracer = (_, name, _, _) => _messages.Add(name);
+        Pointer = TestPointer.Attach(Runtime);
+        Android = AndroidStandIns.Register(Runtime, new AdNetworkSettings { Mode = AdNetworkMode.Off }, channel ?? new ChannelSettings());
+        GameScenes.Register(Runtime);
+    }
+
+    public Runtime Runtime { get; }
+    public TestPointer Pointer { get; }
+    public DesktopAndroid Android { get; }
+    public DesktopChannel Channel => Android.Channel;
+    public string DataDirectory { get; }
+    public string Scene => Runtime.Scenes.ActiveSceneName;
+
+    /// <summary>Every by-name message delivered so far, in order.</summary>
+    public IReadOnlyList<string> Messages => _messages;
+
+    public IEnumerable<string> Lines(LogKind kind) => _log.Texts(kind);
+
+    public SceneFixture Open(string scene)
+    {
+        Runtime.Scenes.LoadNow(scene);
+        Step();
+        return this;
+    }
+
+    public void Step(int frames = 1) => Runtime.Step(frames, FrameTime);
+
+    public void StepSeconds(double seconds) => Runtime.StepSeconds(seconds, FrameTime);
+
+    /// <summary>Steps until the scene is <paramref name="scene"/>; fails after <paramref name="limit"/> seconds.</summary>
+    public void StepUntilScene(string scene, double limit = 5)
+    {
+        var start = Runtime.Time.UnscaledTime;
+        while (Scene != scene)
+        {
+            if (Runtime.Time.UnscaledTime - start > limit) throw new TimeoutException($"still in \"{Scene}\" after {limit} s, waiting for \"{scene}\"");
+            Step();
+        }
+    }
+
+    public GameObject Find(string nameOrPath) => Runtime.Find(nameOrPath) ?? throw new InvalidOperationException($"no active \"{nameOrPath}\"");
+
+    /// <summary>A tap on the middle of the interface object, as a finger makes it.</summary>
+    public void Click(string nameOrPath)
+    {
+        var rect = (RectTransform)Find(nameOrPath).Transform;
+        var corners = rect.WorldCorners();
+        var middle = (corners[0] + corners[2]) / 2;
+        Pointer.Click(Pointer.ToScreen(new Vector2(middle.X, middle.Y)), FrameTime);
+    }
+
+    /// <summary>The back key goes down in one frame and comes up in the next, as a real key does.</summary>
+    public void Back()
+    {
+        Pointer.HoldBack();
+        Step();
+        Pointer.LiftBack();
+        Step();
+    }
+
+    /// <summary>Waits until the channel's own thread has run what it was given, then lets the main loop take it.</summary>
+    public void AwaitChannelAnswer()
+    {
+        using var idle = new ManualResetEventSlim();
+        Channel.AnswerThread.Post(idle.Set);
+        Assert.True(idle.Wait(TimeSpan.FromSeconds(5)), "the channel's thread did not answer");
+        Step();
+    }
+
+    public void Dispose()
+    {
+        Channel.Dispose();
+        if (_ownsData && Directory.Exists(DataDirectory)) Directory.Delete(DataDirectory, recursive: true);
+    }
+}
