@@ -11,7 +11,8 @@ namespace TidyRooms.Game.Scenes;
 /// <summary>
 /// "Home", the title screen, built in code. On the map's warm wall: at the left the game's name, a
 /// tagline, the big play button and a row of round buttons (sound, help, privacy, more games) that closes up around
-/// the ones shown; at the right the room the player reached, framed like a picture; the way out at the top-left.
+/// the ones shown; at the right the room the player reached, framed like a picture (all three in "Canvas/Content",
+/// which shrinks to fit a window narrower than 16:9); the way out at the top-left.
 /// Above that content sit, in this order, the panels layer "Canvas/Panels" (for a panel that greets the player, such
 /// as a daily reward), the popups "Canvas/PopUps" and the blocker "Canvas/BlockAll". The main camera's object
 /// carries <see cref="HomeScene"/>.
@@ -26,6 +27,7 @@ public static partial class HomeSceneBuilder
     public const string ExitButtonName = "BtnExit";
     public const string ButtonRowName = "ButtonRow";
     public const string PanelsName = "Panels";
+    public const string ContentName = "Content";
     public const string RoomPictureName = "RoomPicture";
 
     private const float LeftColumn = -470;
@@ -48,9 +50,14 @@ public static partial class HomeSceneBuilder
         home.menuManager = canvas.GameObject.AddComponent<MenuManager>();
         var root = canvas.RectTransform;
         TitleWidgets.FullScreenPicture(runtime, root, MapSceneArt.Backdrop);
-        BuildTitle(runtime, root);
-        BuildButtons(runtime, root, home);
-        BuildRoomPicture(runtime, root);
+        Decoration(runtime, root, "emoji:broom", new Vector2(-150, 170), 170);
+        Decoration(runtime, root, "emoji:sponge", new Vector2(-290, 120), 100);
+        // The title, the buttons and the picture keep their places together and shrink in a narrow window.
+        var content = PopupBuilder.Ui(runtime, ContentName, root);
+        content.GameObject.AddComponent<ScaleToFit>();
+        BuildTitle(runtime, content);
+        BuildButtons(runtime, content, home);
+        BuildRoomPicture(runtime, content);
         MapSceneBuilder.RoundButton(runtime, root, ExitButtonName, "emoji:door", new Vector2(0, 1), new Vector2(120, -120), () =>
         {
             home.ClickSound();
@@ -129,9 +136,6 @@ public static partial class HomeSceneBuilder
         GalleryWidgets.Label(runtime, frame.RectTransform, caption, new Vector2(0, -225), 760, 48, TitleWidgets.Ink, bold: true);
         var sparkles = GalleryWidgets.Picture(runtime, "Sparkles", frame.RectTransform, runtime.Art.Get("emoji:sparkles"), new Vector2(400, 270), new Vector2(120));
         sparkles.PreserveAspect = true;
-
-        Decoration(runtime, root, "emoji:broom", new Vector2(-150, 170), 170);
-        Decoration(runtime, root, "emoji:sponge", new Vector2(-290, 120), 100);
     }
 
     private static void Decoration(Runtime runtime, RectTransform root, string picture, Vector2 fromBottomRight, float size)

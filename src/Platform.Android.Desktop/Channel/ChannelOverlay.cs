@@ -1,4 +1,3 @@
-using System.Numerics;
 using TidyRooms.Engine.Core;
 using TidyRooms.Platform.Android.Desktop.Overlay;
 
@@ -80,15 +79,11 @@ internal sealed class ChannelOverlay(Runtime runtime)
         panel = page switch
         {
             ChannelPage.Help => ChannelPageView.Build(runtime, Canvas, ChannelScreens.Help, ChannelPages.HelpTitle, ChannelPages.Help, CloseIt),
-            ChannelPage.Privacy => ChannelPageView.Build(runtime, Canvas, ChannelScreens.Privacy, ChannelPages.PrivacyTitle, ChannelPages.Privacy, CloseIt),
+            ChannelPage.Privacy => ChannelPageView.Build(runtime, Canvas, ChannelScreens.Privacy, ChannelPages.PrivacyTitle, ChannelPages.Privacy, CloseIt,
+                (ChannelScreens.TermsButton, ChannelPages.TermsTitle, () => Show(ChannelPage.Terms))),
             ChannelPage.Terms => ChannelPageView.Build(runtime, Canvas, ChannelScreens.Terms, ChannelPages.TermsTitle, ChannelPages.Terms, CloseIt),
             _ => MoreGamesView.Build(runtime, Canvas, CloseIt),
         };
-        if (page == ChannelPage.Privacy)
-        {
-            OverlayWidgets.PillButton(runtime, panel.Card, ChannelScreens.TermsButton, ChannelPages.TermsTitle, new Vector2(0.5f, 0),
-                new Vector2(0, 90), new Vector2(380, 100), "#f0a24a", () => Show(ChannelPage.Terms));
-        }
         return panel;
     }
 

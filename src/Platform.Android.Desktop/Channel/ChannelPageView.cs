@@ -9,12 +9,16 @@ namespace TidyRooms.Platform.Android.Desktop.Channel;
 /// <summary>A page of text (help, privacy, terms): a title, its blocks from the top down, a close button, and room for links at the bottom.</summary>
 internal static class ChannelPageView
 {
-    public static readonly Vector2 CardSize = new(1360, 920);
+    public static readonly Vector2 CardSize = new(1360, 1000);
     private const float Width = 1160;
     private const float KeyWidth = 300;
     private const float Top = -160;
+    private const float BottomMargin = 70;
+    private static readonly Vector2 LinkSize = new(380, 100);
 
-    public static ChannelPanel Build(Runtime runtime, Transform canvas, string name, string title, IEnumerable<ChannelPageText> blocks, Action close)
+    /// <summary>The page, as tall as its text needs; a <paramref name="link"/> button to another page sits at its foot.</summary>
+    public static ChannelPanel Build(Runtime runtime, Transform canvas, string name, string title, IEnumerable<ChannelPageText> blocks, Action close,
+        (string Name, string Label, Action Open)? link = null)
     {
         var panel = new ChannelPanel(runtime, canvas, name, CardSize) { Back = close };
         panel.Title(title);
@@ -38,6 +42,12 @@ internal static class ChannelPageView
                     break;
             }
         }
+        if (link is { } to)
+        {
+            PillButton(runtime, panel.Card, to.Name, to.Label, new Vector2(0.5f, 0), new Vector2(0, 30 + LinkSize.Y / 2), LinkSize, "#f0a24a", to.Open);
+            y -= LinkSize.Y + 30;
+        }
+        panel.FitHeight(MathF.Min(CardSize.Y, -y + BottomMargin));
         return panel;
     }
 

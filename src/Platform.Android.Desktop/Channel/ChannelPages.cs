@@ -13,15 +13,14 @@ internal static class ChannelPages
     public static IEnumerable<ChannelPageText> Help =>
     [
         Heading("How to play"),
-        Paragraph("Every room is full of things out of place. Drag each one to where it belongs, tap crooked things to set " +
-            "them straight, fill boxes and baskets and close them, and drop rubbish into the bin. Pick the duster, the brush " +
-            "or the sponge and rub over cobwebs, dirt and stains until they are gone."),
-        Paragraph("Each thing tidied is one task: finish them all before the 90-second clock runs out, and the next room opens. " +
-            "The hint button shows the room tidy for a moment."),
+        Paragraph("Drag each thing to where it belongs, tap crooked things straight, fill boxes and close them, and drop " +
+            "rubbish into the bin. Pick the duster, the brush or the sponge and rub cobwebs, dirt and stains away."),
+        Paragraph("Every thing tidied is one task: finish them all before the 90-second clock runs out and the next room " +
+            "opens. The hint button shows the tidy room for a moment."),
         Heading("Keys"),
-        Key("Mouse", "drag, tap and scrub; a click is a tap"),
-        Key("Escape", "back: closes a popup or this page, pauses a room, leaves the map; on the title screen it asks whether to quit"),
-        Key("F10", "settings: volumes, sound, full screen, language, click to move and high-contrast dirt"),
+        Key("Mouse", "drag, tap and scrub"),
+        Key("Escape", "back: closes a popup or this page, pauses a room, leaves the map; on the title screen, asks to quit"),
+        Key("F10", "settings: volumes, sound, full screen, language, click to move, bold dirt"),
         Key("F11, Alt+Enter", "full screen on and off"),
         Key("Space, Enter", "skip the opening title"),
     ];

@@ -18,6 +18,7 @@ internal sealed class ChannelPanel
     public static readonly Color SoftInk = Color.FromHex("#8a6a52");
     public const string CardFill = "#fff8ee";
     public const string CardEdge = "#f4a261";
+    private const float CornerRadius = 44;
 
     private long _openedFrame = -1;
 
@@ -27,7 +28,7 @@ internal sealed class ChannelPanel
         ((RectTransform)Root.Transform).Stretch();
         Backdrop(runtime, Root.Transform, Color.FromHex("#2b2340").WithAlpha(0.72f));
         Card = Box(runtime, Root.Transform, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, cardSize);
-        OverlayWidgets.Card(runtime, Card, 44, CardFill, CardEdge, touchable: true);
+        OverlayWidgets.Card(runtime, Card, CornerRadius, CardFill, CardEdge, touchable: true);
         var back = Root.AddComponent<BackKeyCapture>();
         back.CanClose = () => runtime.Time.FrameCount > _openedFrame;
         back.Close = () => Back?.Invoke();
@@ -52,6 +53,13 @@ internal sealed class ChannelPanel
     }
 
     public void Hide() => Root.SetActive(false);
+
+    /// <summary>Gives the card <paramref name="height"/>, still in the middle; what hangs from its top or bottom edge moves with it.</summary>
+    public void FitHeight(float height)
+    {
+        Card.SizeDelta = Card.SizeDelta with { Y = height };
+        OverlayWidgets.Card(Root.Runtime, Card, CornerRadius, CardFill, CardEdge, touchable: true);
+    }
 
     /// <summary>The card's title, across its top.</summary>
     public Text Title(string text) =>

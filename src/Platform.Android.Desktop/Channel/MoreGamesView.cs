@@ -13,7 +13,7 @@ internal static class MoreGamesView
 
     private static readonly (string Emoji, string Name, string Line)[] Games =
     [
-        ("sunflower", "Tidy Garden", "Weed the beds and water the flowers before sunset."),
+        ("sunflower", "Tidy Garden", "Weed the beds and water the flowers."),
         ("toolbox", "Tidy Garage", "Sort the tools, the tins and the bikes."),
         ("beach-with-umbrella", "Tidy Beach", "Pick up the shells and pack the beach bag."),
     ];

@@ -30,10 +30,11 @@ internal static class OverlayWidgets
         return image;
     }
 
-    /// <summary>A rounded card drawn at exactly its size, so its corners stay round.</summary>
+    /// <summary>A rounded card drawn at exactly its size, so its corners stay round; on a card already made, it redraws it at its size now.</summary>
     public static Image Card(Runtime runtime, RectTransform rect, float radius, string fill, string? stroke = null, bool touchable = false)
     {
-        var image = rect.GameObject.AddComponent<Image>();
+        // Called again after a resize, it redraws the card it made.
+        var image = rect.GameObject.GetComponent<Image>() ?? rect.GameObject.AddComponent<Image>();
         image.Sprite = RoundedRect(runtime.Art, rect.SizeDelta, radius, fill, stroke);
         image.RaycastTarget = touchable;
         return image;

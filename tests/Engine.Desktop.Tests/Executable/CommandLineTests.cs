@@ -67,6 +67,10 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--seed cannot be \"ten\": it must be a whole number.", "--seed", "ten")]
     [InlineData("--room cannot be \"0\": it must be a whole number from 1 to 8.", "--room", "0")]
     [InlineData("--room cannot be \"9\"", "--room", "9")]
+    [InlineData("--scene cannot be \"room\": it must be one of splash, home, map.", "--scene", "room")]
+    [InlineData("--remote-config cannot be \"{dir}\": it must be a file that can be read", "--remote-config", "{dir}")]
+    [InlineData("--remote-config cannot be \"{file}.missing\": it must be a file that can be read", "--remote-config", "{file}.missing")]
+    [InlineData("--room and --scene each choose where the game starts: give one of them.", "--room", "2", "--scene", "map")]
     [InlineData("--ui-dump cannot be \"{dir}\": it is a folder, not a file.", "--ui-dump", "{dir}")]
     [InlineData("--ui-dump cannot be \"{file}/ui.json\": it must be in a folder, and {file} is a file.", "--ui-dump", "{file}/ui.json")]
     [InlineData("--ads cannot be \"maybe\": it must be one of on, off, always, never, fail.", "--ads", "maybe")]
@@ -91,6 +95,19 @@ public sealed class CommandLineTests : IDisposable
 
         Assert.Null(CommandLine.Parse([.. args.Select(a => Fill(a, file))], out var error));
         Assert.StartsWith(Fill(message, file), error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_scene_to_start_on_and_the_remote_configuration_text_are_read()
+    {
+        var file = Path.Combine(_folder, "config.txt");
+        File.WriteAllText(file, "{\"bonus\": 0, not JSON");
+
+        var options = CommandLine.Parse(["--scene", "Home", "--remote-config", file], out var error);
+
+        Assert.Null(error);
+        Assert.Equal(("Home", "{\"bonus\": 0, not JSON"), (options!.Scene, options.RemoteConfig));
+        Assert.Null(CommandLine.Parse([], out _)!.Scene);
     }
 
     [Fact]

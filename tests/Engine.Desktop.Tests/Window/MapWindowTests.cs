@@ -26,7 +26,7 @@ public sealed class MapWindowTests(XvfbDisplay display) : IDisposable
     public void The_map_is_drawn_and_a_click_on_the_right_arrow_brings_the_next_room_to_the_middle()
     {
         using var game = GameProcess.Start(display.Name,
-            "--windowed", "--size", "640x360", "--trace", "--ui-dump", UiDumpPath, "--data-dir", _data);
+            "--windowed", "--size", "640x360", "--trace", "--ui-dump", UiDumpPath, "--data-dir", _data, "--scene", "map");
         game.WaitForLine(new Regex("^First frame"), StartTimeout);
         Assert.Contains(game.Lines, l => l.StartsWith("[frame 0] scene loaded \"Map\"", StringComparison.Ordinal));
         var window = X11.FindWindow(display.Name, "Tidy Rooms");

@@ -92,7 +92,7 @@ public sealed class MenuWindowTests(XvfbDisplay display, ITestOutputHelper outpu
     private GameProcess StartGame(IReadOnlyDictionary<string, string> environment)
     {
         var game = GameProcess.Start(display.Name, environment,
-            "--windowed", "--size", "640x360", "--trace", "--ui-dump", UiDumpPath, "--data-dir", _data, "--lang", "en", "--seed", "3", "--ads", "off");
+            "--windowed", "--size", "640x360", "--trace", "--ui-dump", UiDumpPath, "--data-dir", _data, "--lang", "en", "--seed", "3", "--ads", "off", "--scene", "map");
         game.WaitForLine(new Regex("^First frame"), StartTimeout);
         return game;
     }

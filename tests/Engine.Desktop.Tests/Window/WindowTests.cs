@@ -19,13 +19,13 @@ public sealed class WindowTests(XvfbDisplay display) : IDisposable
         if (Directory.Exists(_data)) Directory.Delete(_data, recursive: true);
     }
 
-    /// <summary>The game opens on the map; its more-games button opens a popup the back key closes.</summary>
+    /// <summary>The game opened on the map (--scene map); its more-games button opens a popup the back key closes.</summary>
     private const string MoreGamesButton = "BtnMoreGames";
 
     private string UiDumpPath => Path.Combine(_data, "ui.json");
 
     private GameProcess StartGame() => GameProcess.Start(display.Name,
-        "--windowed", "--size", "640x360", "--trace", "--ui-dump", UiDumpPath, "--data-dir", _data, "--seed", "7");
+        "--windowed", "--size", "640x360", "--trace", "--ui-dump", UiDumpPath, "--data-dir", _data, "--seed", "7", "--scene", "map");
 
     [Fact]
     public void The_window_shows_the_scene_answers_a_click_the_back_key_and_F11_and_quits_cleanly_on_sigterm()

@@ -29,7 +29,7 @@ public sealed class SdkProxyClient : ISdkProxyClient
     /// <summary>An SDK object through which its static methods are called.</summary>
     private readonly JavaObject helper;
 
-    public SdkProxyClient()
+    internal SdkProxyClient()
     {
         var bridge = Runtime.Current.Java;
         playerClass = new JavaClass(bridge, JavaBridge.PlayerClassName);
