@@ -43,18 +43,13 @@ public sealed class HomeScene : Component
     /// <summary>Shown only when the channel offers more games.</summary>
     public GameObject? moreButton;
 
-    private SoundManager? _sound;
-
     protected override void Start()
     {
         // From here on one touch point counts, in every scene, for the rest of the run.
         Runtime.Input.MultiTouchEnabled = false;
         BlockAll = Runtime.Find(Menu.BlockAllPath)!.RequireComponent<CanvasGroup>();
         BlockAll.BlocksRaycasts = false;
-        ShowSoundIcon();
-        // The settings dialog switches sound too, over the home screen.
-        _sound = SoundManager.Instance;
-        if (_sound != null) _sound.SoundSwitched += ShowSoundIcon;
+        SoundIcon.Follow(BtnSoundIcon!, SoundOn, SoundOff);
         // The map's unlocked rooms come back from storage on every visit.
         GameData.Init();
         AdsController.Instance?.ShowBanner();
@@ -62,11 +57,6 @@ public sealed class HomeScene : Component
         helpButton?.SetActive(channel?.IsHelp == true);
         privacyButton?.SetActive(channel?.IsPrivacy == true);
         moreButton?.SetActive(channel?.IsMore == true);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_sound != null) _sound.SoundSwitched -= ShowSoundIcon;
     }
 
     /// <summary>Every release of the back key asks the channel to confirm the exit, also when its press closed a popup.</summary>
@@ -90,8 +80,6 @@ public sealed class HomeScene : Component
         SoundManager.Instance!.SetSound(SoundManager.soundOn == 0);
         ClickSound();
     }
-
-    private void ShowSoundIcon() => BtnSoundIcon!.Sprite = SoundManager.soundOn == 0 ? SoundOff : SoundOn;
 
     public void btnMoreGamesClick()
     {
