@@ -6,9 +6,9 @@ using TidyRooms.Game.Scenes;
 namespace TidyRooms.Game.Bot;
 
 /// <summary>
-/// Plays whole levels as a person would, through the pointer: presses play on the home screen, picks room 1 on the map, follows the tutorial's
-/// lessons where it runs, tidies the room with a <see cref="PlayerBot"/>, and answers the level's popups with their
-/// buttons — next level after a win, the video offer when the time runs out, replay after a failure, back to the map
+/// Plays whole levels as a person would, through the pointer: presses play on the home screen, picks room 1 on the
+/// map, follows the tutorial's lessons where it runs, tidies the room with a <see cref="PlayerBot"/>, and answers the
+/// level's popups with their buttons — next level after a win, the video offer when the time runs out, replay after a failure, back to the map
 /// after the last room. Call <see cref="Tick"/> once before every frame.
 /// </summary>
 public sealed class LevelBot

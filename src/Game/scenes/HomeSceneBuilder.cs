@@ -43,6 +43,7 @@ public static partial class HomeSceneBuilder
     {
         SceneServices.Ensure(runtime);
         HomeTexts.Register(runtime.Localization);
+        MapTexts.Register(runtime.Localization);
         var camera = TitleWidgets.Camera(runtime, Color.FromHex("#ffd9b4"));
         var home = camera.AddComponent<HomeScene>();
 
@@ -132,7 +133,8 @@ public static partial class HomeSceneBuilder
             FrameSize + new Vector2(2 * PopupArt.ShadowMargin));
         var picture = MapSceneArt.RoundedPicture(runtime.Art, room, content.Background);
         GalleryWidgets.Picture(runtime, "Picture", frame.RectTransform, picture, new Vector2(0, 40), PictureSize);
-        var caption = string.Format(CultureInfo.InvariantCulture, runtime.Localization.GetText(HomeTexts.Continue), room, content.Title);
+        var texts = runtime.Localization;
+        var caption = string.Format(CultureInfo.InvariantCulture, texts.GetText(HomeTexts.Continue), room, texts.GetText(content.Title));
         GalleryWidgets.Label(runtime, frame.RectTransform, caption, new Vector2(0, -225), 760, 48, TitleWidgets.Ink, bold: true);
         var sparkles = GalleryWidgets.Picture(runtime, "Sparkles", frame.RectTransform, runtime.Art.Get("emoji:sparkles"), new Vector2(400, 270), new Vector2(120));
         sparkles.PreserveAspect = true;

@@ -36,7 +36,8 @@ public sealed class StartProblemTests(XvfbDisplay display) : IDisposable
         if (damage == "missing") File.Delete(path);
         else File.WriteAllBytes(path, File.ReadAllBytes(path)[..200]);
 
-        using var game = GameProcess.StartFrom(install.Executable, display.Name, new Dictionary<string, string>(), Window());
+        // The map reads every room file and draws its backdrop as it opens.
+        using var game = GameProcess.StartFrom(install.Executable, display.Name, new Dictionary<string, string>(), Window("--scene", "map"));
 
         Assert.Equal(1, game.WaitForExit(StartTimeout));
         var line = Assert.Single(game.Lines, l => l.StartsWith("error: ", StringComparison.Ordinal));
@@ -53,7 +54,7 @@ public sealed class StartProblemTests(XvfbDisplay display) : IDisposable
         var path = install.PathOf("assets/art/map/backdrop.svg");
         File.WriteAllBytes(path, [0, .. File.ReadAllBytes(path)]);
 
-        using var game = GameProcess.StartFrom(install.Executable, display.Name, new Dictionary<string, string>(), Window());
+        using var game = GameProcess.StartFrom(install.Executable, display.Name, new Dictionary<string, string>(), Window("--scene", "map"));
 
         game.WaitForLine(FirstFrame, StartTimeout);
         Assert.Contains(game.Lines, l => l == $"warning: Picture \"svg:map/backdrop.svg\": {path} is damaged ('.', hexadecimal value 0x00, is an invalid character. Line 1, position 1.); a placeholder is drawn in its place. Reinstalling the game mends it.");
