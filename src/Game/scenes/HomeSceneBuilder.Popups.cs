@@ -61,7 +61,7 @@ public static partial class HomeSceneBuilder
         {
             home.ClickSound();
             home.menuManager!.ClosePopUpMenu(panel.Root);
-        }, new Vector2(200, -110), colour: PopupPalette.Quiet);
+        }, new Vector2(200, -110), colour: PopupPalette.Secondary);
         LocalizedText.Bind(PopupBuilder.LabelOf(later), HomeTexts.Later);
         return panel.Root;
     }
