@@ -136,44 +136,7 @@ public sealed class MenuWindowTests(XvfbDisplay display, ITestOutputHelper outpu
         return double.Parse(value, CultureInfo.InvariantCulture);
     }
 
-    /// <summary>
-    /// The named object's rectangle once the dialog has slid in: unchanged for longer than two of the dump's
-    /// half-second updates, so a picture taken mid-slide is not mistaken for the resting place.
-    /// </summary>
-    private UiRect WaitForResting(string name)
-    {
-        var clock = Stopwatch.StartNew();
-        UiRect? last = null;
-        var unchangedSince = TimeSpan.Zero;
-        while (clock.Elapsed < StepTimeout)
-        {
-            var now = Find(name);
-            if (now == null || now != last) unchangedSince = clock.Elapsed;
-            else if (clock.Elapsed - unchangedSince > TimeSpan.FromSeconds(1.2)) return now;
-            last = now;
-            Thread.Sleep(100);
-        }
-        throw new TimeoutException($"\"{name}\" never came to rest in {UiDumpPath}.");
-    }
-
-    private UiRect? Find(string name)
-    {
-        try
-        {
-            using var dump = JsonDocument.Parse(File.ReadAllText(UiDumpPath));
-            foreach (var entry in dump.RootElement.EnumerateArray())
-            {
-                if (entry.GetProperty("name").GetString() != name) continue;
-                return new UiRect(entry.GetProperty("x").GetSingle(), entry.GetProperty("y").GetSingle(),
-                    entry.GetProperty("width").GetSingle(), entry.GetProperty("height").GetSingle());
-            }
-        }
-        catch (Exception e) when (e is IOException or JsonException)
-        {
-            // The game rewrites the file every frame: read it again.
-        }
-        return null;
-    }
+    private UiRect WaitForResting(string name) => new UiDumpReader(UiDumpPath).WaitForResting(name, StepTimeout);
 
     /// <summary>Files stay in the repository's artifacts folder for a person to look at or listen to.</summary>
     private static string Artifact(string folder, string file)
@@ -184,8 +147,6 @@ public sealed class MenuWindowTests(XvfbDisplay display, ITestOutputHelper outpu
         Directory.CreateDirectory(path);
         return Path.Combine(path, file);
     }
-
-    private sealed record UiRect(float X, float Y, float Width, float Height);
 }
 
 /// <summary>A test that needs PulseAudio, parec and sox; skipped with the reason where they are not installed.</summary>

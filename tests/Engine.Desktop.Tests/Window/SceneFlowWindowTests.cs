@@ -138,41 +138,6 @@ public sealed class SceneFlowWindowTests(XvfbDisplay display) : IDisposable
 
     private void Click(UiRect target) => X11.Click(display.Name, _window, target.X + target.Width / 2, target.Y + target.Height / 2);
 
-    /// <summary>The named object's rectangle once it has stopped moving (a popup slides in) for two of the dump's updates.</summary>
-    private UiRect WaitForResting(string name)
-    {
-        var clock = Stopwatch.StartNew();
-        UiRect? last = null;
-        var unchangedSince = TimeSpan.Zero;
-        while (clock.Elapsed < StepTimeout)
-        {
-            var now = Find(name);
-            if (now == null || now != last) unchangedSince = clock.Elapsed;
-            else if (clock.Elapsed - unchangedSince > TimeSpan.FromSeconds(0.6)) return now;
-            last = now;
-            Thread.Sleep(100);
-        }
-        throw new TimeoutException($"\"{name}\" never came to rest in {UiDumpPath}. The game said:\n{_game.Transcript}");
-    }
-
-    private UiRect? Find(string name)
-    {
-        try
-        {
-            using var dump = JsonDocument.Parse(File.ReadAllText(UiDumpPath));
-            foreach (var entry in dump.RootElement.EnumerateArray())
-            {
-                if (entry.GetProperty("name").GetString() != name) continue;
-                return new UiRect(entry.GetProperty("x").GetSingle(), entry.GetProperty("y").GetSingle(),
-                    entry.GetProperty("width").GetSingle(), entry.GetProperty("height").GetSingle());
-            }
-        }
-        catch (Exception e) when (e is IOException or JsonException)
-        {
-            // The game rewrites the file as it goes: read it again.
-        }
-        return null;
-    }
-
-    private sealed record UiRect(float X, float Y, float Width, float Height);
+    /// <summary>The named object's rectangle once it has stopped moving (a popup slides in).</summary>
+    private UiRect WaitForResting(string name) => new UiDumpReader(UiDumpPath).WaitForResting(name, StepTimeout, restSeconds: 0.6);
 }
