@@ -4,9 +4,10 @@ using TidyRooms.Engine.Input;
 namespace TidyRooms.Engine.Desktop.Input;
 
 /// <summary>
-/// The window's mouse as the one pointer (left button), Escape as the device back key, and the function keys,
-/// Space and Enter by name ("F10", "Space"). Raylib keeps the pressed and released edges of the last event poll, so an edge is seen even
-/// when the button is already back.
+/// The window's mouse as the one pointer (left button), Escape as the device back key, and the other keys the game
+/// reads by their <see cref="KeyNames"/> name: pressed this frame for all of them, held for those that steer.
+/// Raylib keeps the pressed and released edges of the last event poll, so an edge is seen even when the button is
+/// already back.
 /// </summary>
 internal sealed class RaylibInputSource : IInputSource
 {
@@ -15,7 +16,18 @@ internal sealed class RaylibInputSource : IInputSource
         (KeyboardKey.F1, "F1"), (KeyboardKey.F2, "F2"), (KeyboardKey.F3, "F3"), (KeyboardKey.F4, "F4"),
         (KeyboardKey.F5, "F5"), (KeyboardKey.F6, "F6"), (KeyboardKey.F7, "F7"), (KeyboardKey.F8, "F8"),
         (KeyboardKey.F9, "F9"), (KeyboardKey.F10, "F10"), (KeyboardKey.F11, "F11"), (KeyboardKey.F12, "F12"),
-        (KeyboardKey.Space, "Space"), (KeyboardKey.Enter, "Enter"), (KeyboardKey.KpEnter, "Enter"),
+        (KeyboardKey.Tab, KeyNames.Tab), (KeyboardKey.Enter, KeyNames.Enter), (KeyboardKey.KpEnter, KeyNames.Enter),
+        (KeyboardKey.Space, KeyNames.Space), (KeyboardKey.Up, KeyNames.Up), (KeyboardKey.Down, KeyNames.Down),
+        (KeyboardKey.Left, KeyNames.Left), (KeyboardKey.Right, KeyNames.Right),
+        .. Enumerable.Range(0, 26).Select(i => ((KeyboardKey)((int)KeyboardKey.A + i), ((char)('A' + i)).ToString())),
+    ];
+
+    /// <summary>Keys whose held state counts: the arrows, WASD and Shift.</summary>
+    private static readonly (KeyboardKey Key, string Name)[] SteeringKeys =
+    [
+        (KeyboardKey.Up, KeyNames.Up), (KeyboardKey.Down, KeyNames.Down), (KeyboardKey.Left, KeyNames.Left),
+        (KeyboardKey.Right, KeyNames.Right), (KeyboardKey.W, "W"), (KeyboardKey.A, "A"), (KeyboardKey.S, "S"),
+        (KeyboardKey.D, "D"), (KeyboardKey.LeftShift, KeyNames.Shift), (KeyboardKey.RightShift, KeyNames.Shift),
     ];
 
     public InputSnapshot Sample() => new(
@@ -26,7 +38,8 @@ internal sealed class RaylibInputSource : IInputSource
         Raylib.IsKeyPressed(KeyboardKey.Escape),
         Raylib.IsKeyReleased(KeyboardKey.Escape),
         Raylib.GetMouseWheelMove(),
-        KeysPressed());
+        KeysPressed(),
+        KeysHeld());
 
     /// <summary>Null on the usual frame with no key, so sampling allocates nothing then.</summary>
     private static HashSet<string>? KeysPressed()
@@ -37,5 +50,15 @@ internal sealed class RaylibInputSource : IInputSource
             if (Raylib.IsKeyPressed(key)) (pressed ??= []).Add(name);
         }
         return pressed;
+    }
+
+    private static HashSet<string>? KeysHeld()
+    {
+        HashSet<string>? held = null;
+        foreach (var (key, name) in SteeringKeys)
+        {
+            if (Raylib.IsKeyDown(key)) (held ??= []).Add(name);
+        }
+        return held;
     }
 }

@@ -8,7 +8,8 @@ namespace TidyRooms.Engine.Events;
 /// top-most hit's nearest down handler; moving <see cref="DragThreshold"/> pixels from the press starts a
 /// drag (begin-drag, then drag on every frame the pointer moves); the release ends the drag, then sends up
 /// to the handler found at the press, then — only if there was no drag and the pointer is over the same
-/// click handler — a click. One pointer; a new press while one is held finishes the old one first.
+/// click handler — a click. One pointer; a new press while one is held finishes the old one first. A cancelled
+/// release (<see cref="Input.InputState.PointerCancelled"/>) ends the drag and sends up, but never a click.
 /// </summary>
 public sealed class EventSystem
 {
@@ -56,7 +57,7 @@ public sealed class EventSystem
             Begin(position, hit);
         }
         if (_press != null) Track(position, hit);
-        if (_press != null && (input.GetPointerUp() || !input.GetPointerHeld())) Finish(position, hit);
+        if (_press != null && (input.GetPointerUp() || !input.GetPointerHeld())) Finish(position, hit, input.PointerCancelled);
     }
 
     private void Begin(Vector2 position, GameObject? hit)
@@ -92,7 +93,8 @@ public sealed class EventSystem
         }
     }
 
-    private void Finish(Vector2 position, GameObject? hit)
+    /// <summary>Ends the press; a cancelled one sends no click.</summary>
+    private void Finish(Vector2 position, GameObject? hit, bool cancelled = false)
     {
         var press = _press!;
         _press = null;
@@ -100,7 +102,7 @@ public sealed class EventSystem
         press.Delta = Vector2.Zero;
         if (press.Dragging) HandlerLookup.Send<IEndDragHandler>(_dragTarget, press, static (h, d) => h.OnEndDrag(d));
         HandlerLookup.Send<IPointerUpHandler>(_upTarget, press, static (h, d) => h.OnPointerUp(d));
-        if (!press.Dragging && _clickTarget != null && HandlerLookup.Find<IPointerClickHandler>(hit) == _clickTarget)
+        if (!cancelled && !press.Dragging && _clickTarget != null && HandlerLookup.Find<IPointerClickHandler>(hit) == _clickTarget)
         {
             HandlerLookup.Send<IPointerClickHandler>(_clickTarget, press, static (h, d) => h.OnPointerClick(d));
         }

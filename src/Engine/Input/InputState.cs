@@ -10,6 +10,7 @@ namespace TidyRooms.Engine.Input;
 public sealed class InputState
 {
     private InputSnapshot _current;
+    private Vector2 _previousPosition;
     private readonly HashSet<object> _backCaptors = [];
 
     /// <summary>Captors that let go while the key was down: they keep it until it comes up.</summary>
@@ -71,6 +72,29 @@ public sealed class InputState
     /// <summary>The named key ("F10") went down this frame.</summary>
     public bool GetKeyDown(string keyName) => _current.KeysPressed?.Contains(keyName) ?? false;
 
+    /// <summary>The named key ("Left", "Shift") is down now, or went down this frame.</summary>
+    public bool GetKey(string keyName) => (_current.KeysHeld?.Contains(keyName) ?? false) || GetKeyDown(keyName);
+
+    /// <summary>
+    /// The press ended without counting: it sends end-drag and up but never a click. The keyboard's pointer cancels
+    /// when a held object is put back, as a touch screen cancels a touch the system takes.
+    /// </summary>
+    public bool PointerCancelled { get; private set; }
+
+    /// <summary>The pointer as the source gave it, before the keyboard's pointer took its place.</summary>
+    internal Vector2 SourcePointerPosition { get; private set; }
+
+    /// <summary>
+    /// The keyboard's pointer takes the place of the source's for this frame: everything that reads the pointer from
+    /// here on (the pointer events, hover, the game) sees it as if a mouse had done it.
+    /// </summary>
+    internal void ReplacePointer(Vector2 position, bool held, bool pressed, bool released, bool cancelled)
+    {
+        PointerDelta = position - _previousPosition;
+        _current = _current with { PointerPosition = position, PointerHeld = held, PointerPressed = pressed, PointerReleased = released };
+        PointerCancelled = cancelled;
+    }
+
     /// <summary>
     /// Whether the key is down after a sample. Both edges in one sample mean a press and its release when the key was
     /// up before, a release and a new press when it was down.
@@ -81,10 +105,12 @@ public sealed class InputState
     /// <summary>Without a source nothing is pressed and the pointer stays where it was.</summary>
     internal void Sample(IInputSource? source)
     {
-        var previous = _current.PointerPosition;
+        var previous = _previousPosition = _current.PointerPosition;
         // The press a released captor kept is over once a frame ended with the key up.
         if (!_backHeld) _backReleasing.Clear();
         _current = source?.Sample() ?? new InputSnapshot(previous, false, false, false, false, false);
+        SourcePointerPosition = _current.PointerPosition;
+        PointerCancelled = false;
         PointerDelta = _current.PointerPosition - previous;
         _backHeld = BackHeldAfter(_backHeld, _current.BackPressed, _current.BackReleased);
     }

@@ -6,7 +6,7 @@ namespace TidyRooms.Engine.Input;
 /// <summary>
 /// A scripted pointer and back key for headless tests. The plain calls (<see cref="Press"/>,
 /// <see cref="MoveTo"/>, <see cref="Release"/>, <see cref="Tap"/>, <see cref="PressBack"/>, <see cref="HoldBack"/>,
-/// <see cref="LiftBack"/>, <see cref="PressKey"/>) only queue what
+/// <see cref="LiftBack"/>, <see cref="PressKey"/>, <see cref="HoldKey"/>) only queue what
 /// the next frame will see; the gestures (<see cref="Click"/>, <see cref="Drag"/> and their world forms)
 /// also step the runtime's manual clock, one frame per stage. World points go through the main camera.
 /// </summary>
@@ -21,6 +21,7 @@ public sealed class TestPointer : IInputSource
     private bool _backReleased;
     private float _scroll;
     private HashSet<string>? _keys;
+    private readonly HashSet<string> _heldKeys = [];
 
     private TestPointer(Runtime runtime) => _runtime = runtime;
 
@@ -37,7 +38,8 @@ public sealed class TestPointer : IInputSource
 
     public InputSnapshot Sample()
     {
-        var snapshot = new InputSnapshot(_position, _held, _pressed, _released, _backPressed, _backReleased, _scroll, _keys);
+        var snapshot = new InputSnapshot(_position, _held, _pressed, _released, _backPressed, _backReleased, _scroll, _keys,
+            _heldKeys.Count > 0 ? new HashSet<string>(_heldKeys) : null);
         _pressed = _released = _backPressed = _backReleased = false;
         _scroll = 0;
         _keys = null;
@@ -82,6 +84,14 @@ public sealed class TestPointer : IInputSource
 
     /// <summary>A whole press of a named key ("F10"), seen by the next frame.</summary>
     public void PressKey(string keyName) => (_keys ??= []).Add(keyName);
+
+    /// <summary>The key goes down (seen as pressed by the next frame) and stays down until <see cref="LiftKey"/>.</summary>
+    public void HoldKey(string keyName)
+    {
+        if (_heldKeys.Add(keyName)) PressKey(keyName);
+    }
+
+    public void LiftKey(string keyName) => _heldKeys.Remove(keyName);
 
     public Vector2 ToScreen(Vector2 world) => _runtime.WorldToScreen(world);
 

@@ -1,5 +1,6 @@
 using TidyRooms.Engine.Core;
 using TidyRooms.Engine.Events;
+using TidyRooms.Engine.Input.Keyboard;
 using TidyRooms.Engine.Rendering;
 
 namespace TidyRooms.Engine.UI;
@@ -7,9 +8,10 @@ namespace TidyRooms.Engine.UI;
 /// <summary>
 /// Calls <see cref="OnClick"/> when tapped (down and up on it without a drag) while interactable.
 /// Its target graphic (the graphic on its object unless set) darkens while pressed with the pointer over it
-/// and greys out while the button, or a canvas group above it, is not interactable.
+/// and greys out while the button, or a canvas group above it, is not interactable. The keyboard can focus it while
+/// it is interactable.
 /// </summary>
-public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IPointerEnterHandler, IPointerExitHandler
+public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IPointerEnterHandler, IPointerExitHandler, IKeyboardTarget
 {
     private bool _held;
     private bool _over;
@@ -24,6 +26,8 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
 
     /// <summary>Interactable itself and not held back by a canvas group above.</summary>
     public bool IsInteractable => Interactable && IsActiveAndEnabled && CanvasGroup.StateAt(GameObject).Interactable;
+
+    public bool AcceptsKeyboardFocus => IsInteractable;
 
     /// <summary>Held down with the pointer over it.</summary>
     public bool IsPressed => _held && _over;

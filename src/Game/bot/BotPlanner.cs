@@ -1,3 +1,4 @@
+using TidyRooms.Engine.Events;
 using System.Numerics;
 using TidyRooms.Engine.Core;
 using TidyRooms.Engine.Input;
@@ -70,10 +71,10 @@ internal sealed class BotPlanner(Runtime runtime, TestPointer pointer)
     }
 
     private BotGesture? Tap(Item item) =>
-        TouchPoints.On(runtime, pointer, item.GameObject) is { } at ? BotGesture.Tap(item.Name, at) : null;
+        ReachablePoints.On(runtime, item.GameObject) is { } at ? BotGesture.Tap(item.Name, at) : null;
 
     private BotGesture? Drag(Item item, Vector3 place) =>
-        TouchPoints.On(runtime, pointer, item.GameObject) is { } press
+        ReachablePoints.On(runtime, item.GameObject) is { } press
             ? Aimed(BotAction.Drag, item.Name, press, item.Transform.Position, place)
             : null;
 
@@ -83,7 +84,7 @@ internal sealed class BotPlanner(Runtime runtime, TestPointer pointer)
         var tool = runtime.FindObjectsOfType<CleaningTool>()
             .FirstOrDefault(t => runtime.Layers.NameToLayer(RoomObjects.ToolLayer(t.ToolNo)) == dirt.GameObject.Layer);
         if (tool == null || tool.bIskoriscen) return null;
-        return TouchPoints.On(runtime, pointer, tool.GameObject) is { } press
+        return ReachablePoints.On(runtime, tool.GameObject) is { } press
             ? Aimed(BotAction.Clean, dirt.Name, press, tool.Transform.Position, dirt.Transform.Position)
             : null;
     }

@@ -1,3 +1,4 @@
+using TidyRooms.Engine.Events;
 using TidyRooms.Engine.Core;
 using TidyRooms.Engine.Input;
 using TidyRooms.Engine.UI;
@@ -174,7 +175,7 @@ public sealed class LevelBot
     private bool Press(GameObject target)
     {
         if (target.GetComponent<Button>() is { IsInteractable: false }) return false;
-        if (TouchPoints.On(_runtime, _pointer, target) is not { } at) return false;
+        if (ReachablePoints.On(_runtime, target) is not { } at) return false;
         _hands.Perform(BotGesture.Tap(target.Name, at));
         return true;
     }

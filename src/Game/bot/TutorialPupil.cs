@@ -1,3 +1,4 @@
+using TidyRooms.Engine.Events;
 using TidyRooms.Engine.Core;
 using TidyRooms.Engine.Input;
 
@@ -32,7 +33,7 @@ internal sealed class TutorialPupil(Runtime runtime, TestPointer pointer)
     private BotGesture? Clean(Tutorial tutorial)
     {
         if (tutorial.ct1 is not { bMovingBack: false } duster || duster.Transform.Parent != duster.StartParent) return null;
-        return TouchPoints.On(runtime, pointer, duster.GameObject) is { } press
+        return ReachablePoints.On(runtime, duster.GameObject) is { } press
             ? _aim.Aimed(BotAction.Clean, duster.Name, press, duster.Transform.Position, tutorial.F1End.Transform.Position)
             : null;
     }
@@ -40,11 +41,11 @@ internal sealed class TutorialPupil(Runtime runtime, TestPointer pointer)
     private BotGesture? Drag(Tutorial tutorial)
     {
         var taught = tutorial.F3Start.Transform.GetChild(0);
-        return TouchPoints.On(runtime, pointer, taught.GameObject) is { } press
+        return ReachablePoints.On(runtime, taught.GameObject) is { } press
             ? _aim.Aimed(BotAction.Drag, taught.Name, press, taught.Position, tutorial.F3End.Transform.Position)
             : null;
     }
 
     private BotGesture? Tap(GameObject target) =>
-        TouchPoints.On(runtime, pointer, target) is { } at ? BotGesture.Tap(target.Name, at) : null;
+        ReachablePoints.On(runtime, target) is { } at ? BotGesture.Tap(target.Name, at) : null;
 }

@@ -37,7 +37,7 @@ public sealed class LevelEndTests
         if (gesture == "tap the blanket") room.Tap(blanket.GameObject);
         else
         {
-            room.Test.Pointer.Press(TidyRooms.Game.Bot.TouchPoints.On(room.Runtime, room.Test.Pointer, candle.GameObject)!.Value);
+            room.Test.Pointer.Press(TidyRooms.Engine.Events.ReachablePoints.On(room.Runtime, candle.GameObject)!.Value);
             room.Test.Step(1);
             room.Test.Pointer.MoveTo(room.Test.Pointer.Position + new Vector2(40, 0));
             room.Test.Step(1);

@@ -1,37 +1,55 @@
 using System.Numerics;
 using TidyRooms.Engine.Core;
-using TidyRooms.Engine.Input;
 using TidyRooms.Engine.Rendering;
 
-namespace TidyRooms.Game.Bot;
+namespace TidyRooms.Engine.Events;
 
-/// <summary>Where a finger can touch an object so that the object, and nothing drawn over it, is hit.</summary>
-internal static class TouchPoints
+/// <summary>
+/// Where the pointer can touch an object so that the object, and nothing drawn over it, is hit; and the window
+/// rectangle it covers. The keyboard's focus and the bots aim with it.
+/// </summary>
+public static class ReachablePoints
 {
     /// <summary>Fractions of the picture's half-size tried around its centre, nearest first.</summary>
     private static readonly float[] Steps = [0f, 0.3f, -0.3f, 0.6f, -0.6f];
 
     /// <summary>A window point on <paramref name="target"/> that reaches it first, or null when it is covered everywhere.</summary>
-    public static Vector2? On(Runtime runtime, TestPointer pointer, GameObject target)
+    public static Vector2? On(Runtime runtime, GameObject target)
     {
         var (centre, halfX, halfY) = Extent(target);
         foreach (var dy in Steps)
         {
             foreach (var dx in Steps)
             {
-                var screen = pointer.ToScreen(centre + halfX * dx + halfY * dy);
+                var screen = runtime.WorldToScreen(centre + halfX * dx + halfY * dy);
                 if (Hits(runtime, screen, target)) return screen;
             }
         }
         return null;
     }
 
-    private static bool Hits(Runtime runtime, Vector2 screen, GameObject target)
+    /// <summary>Whether the top-most thing at the window point is the target or a part of it.</summary>
+    public static bool Hits(Runtime runtime, Vector2 screen, GameObject target)
     {
         var hits = runtime.EventSystem.RaycastAll(screen);
         if (hits.Count == 0) return false;
         var top = hits[0].GameObject.Transform;
         return top == target.Transform || top.IsChildOf(target.Transform);
+    }
+
+    /// <summary>The window rectangle (pixels from the top-left) round the object's picture or interface rectangle.</summary>
+    public static RectF ScreenBounds(Runtime runtime, GameObject target)
+    {
+        var (centre, halfX, halfY) = Extent(target);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var corner in (ReadOnlySpan<Vector2>)[centre - halfX - halfY, centre + halfX - halfY, centre + halfX + halfY, centre - halfX + halfY])
+        {
+            var screen = runtime.WorldToScreen(corner);
+            min = Vector2.Min(min, screen);
+            max = Vector2.Max(max, screen);
+        }
+        return new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
 
     /// <summary>The object's centre and its half-axes in world units: its picture, or its interface rectangle.</summary>
