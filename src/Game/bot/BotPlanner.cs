@@ -1,6 +1,6 @@
-using TidyRooms.Engine.Events;
 using System.Numerics;
 using TidyRooms.Engine.Core;
+using TidyRooms.Engine.Events;
 using TidyRooms.Engine.Input;
 using TidyRooms.Game.Content.Rooms;
 

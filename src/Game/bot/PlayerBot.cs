@@ -67,9 +67,11 @@ public sealed class PlayerBot
     public void Perform(BotGesture gesture) => Queue(gesture);
 
     /// <summary>Nothing is moving and play is not held: the moment a person would make the next move.</summary>
-    public bool RoomIsStill() =>
+    public bool RoomIsStill() => IsStill(_runtime);
+
+    internal static bool IsStill(Runtime runtime) =>
         !RoomScene.bPause && CleaningTool.activeToolNo == 0 && !CleaningTool.bCleaning && !Item.bCleaning
-        && MenuManager.activeMenu == "" && !_runtime.FindObjectsOfType<Item>().Any(i => i.bMovingBack);
+        && MenuManager.activeMenu == "" && !runtime.FindObjectsOfType<Item>().Any(i => i.bMovingBack);
 
     private void Queue(BotGesture gesture)
     {

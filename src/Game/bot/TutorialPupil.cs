@@ -1,5 +1,5 @@
-using TidyRooms.Engine.Events;
 using TidyRooms.Engine.Core;
+using TidyRooms.Engine.Events;
 using TidyRooms.Engine.Input;
 
 namespace TidyRooms.Game.Bot;

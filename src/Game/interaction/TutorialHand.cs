@@ -46,7 +46,7 @@ public static class TutorialHand
     private static readonly Vector2 HandSize = new(230, 230);
 
     /// <summary>The fingertip within the composed picture (its view box has a margin of 4 around the emoji's 32).</summary>
-    private static readonly Vector2 Fingertip = new(17.75f / 40f, 1f - 7f / 40f);
+    internal static readonly Vector2 Fingertip = new(17.75f / 40f, 1f - 7f / 40f);
 
     private static readonly Color Shown = Color.White;
     private static readonly Color Gone = Color.White.WithAlpha(0f);
@@ -160,7 +160,7 @@ public static class TutorialHand
     /// The emoji with a white sticker edge (eight copies of it turned white, a little out on every side) over a blurred
     /// dark copy of itself nudged down and right, so the hand stands out solid over pale and busy rooms alike.
     /// </summary>
-    private static string ShadowedHand(string emojiBody) =>
+    internal static string ShadowedHand(string emojiBody) =>
         string.Create(CultureInfo.InvariantCulture, $"""
             <svg xmlns="http://www.w3.org/2000/svg" xmlns:xlink="http://www.w3.org/1999/xlink" viewBox="-4 -4 40 40">
               <defs>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TidyRooms.Engine.Core;
+using TidyRooms.Engine.Input.Keyboard;
 using TidyRooms.Engine.Rendering;
 using TidyRooms.Engine.UI;
 using TidyRooms.Game.Content;
@@ -36,6 +37,7 @@ public static class RoomChecklistBuilder
         TopCentre(button);
         face.RaycastTarget = true;
         var toggle = face.GameObject.AddComponent<Button>();
+        face.GameObject.AddComponent<KeyShortcut>().Key = RoomSceneBuilder.ChecklistKey;
         toggle.TargetGraphic = face;
         toggle.OnClick.AddListener(() => camera.SendMessage(nameof(RoomChecklist.btnChecklistClick)));
         Icon(runtime, button, "emoji:clipboard", new Vector2(0, 5), 48);

@@ -2,11 +2,12 @@ using System.Numerics;
 using TidyRooms.Engine.Animation;
 using TidyRooms.Engine.Art;
 using TidyRooms.Engine.Core;
+using TidyRooms.Engine.Input.Keyboard;
 using TidyRooms.Engine.Rendering;
 using TidyRooms.Engine.Tweening;
 using TidyRooms.Engine.UI;
-using TidyRooms.Game.Content;
 using TidyRooms.Game.Content.Tools;
+using TidyRooms.Game.Content;
 
 namespace TidyRooms.Game.Scenes;
 
@@ -22,6 +23,10 @@ public static partial class RoomSceneBuilder
     public const string MenuButtonName = "btnMenu";
     public const string HintButtonName = "btnHint";
     public const string TasksName = "Tasks";
+
+    /// <summary>The keys that tap the hint button and the checklist's toggle.</summary>
+    public const string HintKey = "H";
+    public const string ChecklistKey = "C";
 
     private const float BarY = -60;
     private static readonly Vector2 Top = new(0.5f, 1f);
@@ -103,6 +108,7 @@ public static partial class RoomSceneBuilder
         icon.GameObject.Name = HintButtonName;
         icon.RaycastTarget = true;
         room.btnHintsLeft = Clickable(icon, camera, "ShowHint");
+        icon.GameObject.AddComponent<KeyShortcut>().Key = HintKey;
 
         room.imgHintsLeft = GalleryWidgets.Picture(runtime, "HintsLeftPips", back.RectTransform, room.hintsLeft[1], new Vector2(0, -46), new Vector2(66, 18));
         room.imgHintsLeft1 = GalleryWidgets.Picture(runtime, "HintsLeftBadge", back.RectTransform, runtime.Art.Get(HudArt.Badge), new Vector2(36, 34), new Vector2(40, 40));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TidyRooms.Engine.Core;
 using TidyRooms.Engine.Diagnostics;
+using TidyRooms.Engine.Events;
 using TidyRooms.Game.Bot;
 using TidyRooms.Game.Tests.Audio;
 using TidyRooms.Game.Tests.Room;
@@ -42,7 +43,7 @@ internal sealed class RoomHands : IDisposable
     public void DragOnto(GameObject thing, Vector3 target, int moves = 8)
     {
         var pointer = Test.Pointer;
-        var press = TouchPoints.On(Runtime, pointer, thing) ?? throw new InvalidOperationException($"\"{thing.Name}\" cannot be touched");
+        var press = ReachablePoints.On(Runtime, thing) ?? throw new InvalidOperationException($"\"{thing.Name}\" cannot be touched");
         var held = pointer.ToScreen(new Vector2(thing.Transform.Position.X, thing.Transform.Position.Y));
         var goal = pointer.ToScreen(new Vector2(target.X, target.Y));
         var grab = press + Vector2.Normalize(goal - press) * GrabDistance;
@@ -71,7 +72,7 @@ internal sealed class RoomHands : IDisposable
 
     public void Tap(GameObject thing)
     {
-        var at = TouchPoints.On(Runtime, Test.Pointer, thing) ?? throw new InvalidOperationException($"\"{thing.Name}\" cannot be touched");
+        var at = ReachablePoints.On(Runtime, thing) ?? throw new InvalidOperationException($"\"{thing.Name}\" cannot be touched");
         Test.Pointer.Click(at, RoomTestRuntime.FrameTime);
     }
 

@@ -8,6 +8,9 @@ public enum KeyboardUse
 
     /// <summary>Down and held: the hand carries it until Enter or Space lets go there, or Escape puts it back.</summary>
     Hold,
+
+    /// <summary>Enter and Space leave it alone: it takes Left and Right (<see cref="IKeyboardTarget.OnKeyboardStep"/>).</summary>
+    Steps,
 }
 
 /// <summary>

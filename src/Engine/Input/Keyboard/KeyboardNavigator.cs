@@ -96,6 +96,7 @@ public sealed partial class KeyboardNavigator
         var target = _focus;
         if (target != null && !_roamed && ReachablePoints.On(_runtime, ((Component)target).GameObject) is { } point) _hand = point;
         else target = TargetUnder(_hand, worldOnly: false);
+        if (target?.KeyboardUse == KeyboardUse.Steps) return;
         if (target?.KeyboardUse == KeyboardUse.Hold)
         {
             _holding = true;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TidyRooms.Engine.Core;
 using TidyRooms.Engine.Events;
+using TidyRooms.Engine.Input.Keyboard;
 using TidyRooms.Engine.UI;
 
 namespace TidyRooms.Game;
@@ -8,10 +9,13 @@ namespace TidyRooms.Game;
 /// <summary>
 /// A horizontal slider over whole numbers: pressing on it jumps the knob there, dragging moves it. Its object's
 /// rectangle is the area the pointer can use (taller than the bar, for fingers); the knob's centre travels
-/// from the rectangle's left edge to its right edge.
+/// from the rectangle's left edge to its right edge. With the keyboard's focus on it, Left and Right step it by a
+/// twentieth of its range, as a short drag would.
 /// </summary>
-public sealed class Slider : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler
+public sealed class Slider : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler, IKeyboardTarget
 {
+    private const int KeyboardSteps = 20;
+
     private int _value;
 
     public int MinValue { get; set; }
@@ -48,6 +52,22 @@ public sealed class Slider : Component, IPointerDownHandler, IDragHandler, IPoin
     public void OnDrag(PointerEventData eventData) => MoveTo(eventData.WorldPosition);
 
     public void OnPointerUp(PointerEventData eventData) => Released?.Invoke(_value);
+
+    public bool AcceptsKeyboardFocus => true;
+
+    public KeyboardUse KeyboardUse => KeyboardUse.Steps;
+
+    public bool OnKeyboardStep(int direction)
+    {
+        var value = Math.Clamp(_value + direction * Math.Max(1, (MaxValue - MinValue) / KeyboardSteps), MinValue, MaxValue);
+        if (value != _value)
+        {
+            Value = value;
+            ValueChanged?.Invoke(_value);
+        }
+        Released?.Invoke(_value);
+        return true;
+    }
 
     /// <summary>The value under a world point: the nearest whole step, held at the ends.</summary>
     public int ValueAt(Vector2 world)
