@@ -89,6 +89,7 @@ public sealed class DesktopHost(Runtime runtime, WindowOptions options) : IDispo
         if (!_open) throw new InvalidOperationException("Open the window first (TryOpen).");
         var app = runtime.App;
         var firstFrame = true;
+        var frames = new FrameTimes();
         while (!app.IsQuitRequested)
         {
             if (_signals!.Requested || Raylib.WindowShouldClose())
@@ -103,9 +104,11 @@ public sealed class DesktopHost(Runtime runtime, WindowOptions options) : IDispo
             runtime.Step();
             Raylib.EndDrawing();
             if (firstFrame) ReportFirstFrame();
+            frames.Shown(runtime.Time.FrameCount);
             firstFrame = false;
             FrameShown?.Invoke();
         }
+        runtime.Log.Info(frames.Summary());
         return 0;
     }
 

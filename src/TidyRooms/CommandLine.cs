@@ -29,6 +29,9 @@ internal static class CommandLine
     /// <summary>A configuration is a few switches; a file larger than this is not one.</summary>
     public const int MaxRemoteConfigBytes = 1 << 20;
 
+    /// <summary>Above any display's refresh rate; a higher cap would only be a slower way to say "uncapped".</summary>
+    public const int MaxFpsCap = 1000;
+
     /// <summary>Every option, in the order <c>--help</c> lists them; a help text's further lines follow a line break.</summary>
     private static readonly CommandLineOption[] Options =
     [
@@ -40,6 +43,8 @@ internal static class CommandLine
         new("--fullscreen", null, "start full screen (F11 or Alt+Enter toggles it while playing)", (o, _) => o with { FullScreen = true }),
         new("--size", "WxH", $"window size in pixels (default 1280x720, at most {MaxWindow.Width}x{MaxWindow.Height} and the screen's size)",
             (o, v) => o with { WindowSize = OptionValue.Size(v, MinWindow, MaxWindow) }),
+        new("--fps-cap", "N", $"frames per second to hold to, 1 to {MaxFpsCap}, or 0 for as many as the machine draws (default 60)",
+            (o, v) => o with { FpsCap = OptionValue.WholeNumber(v, 0, MaxFpsCap) }),
         new("--seed", "N", "fix the random numbers, for a repeatable game",
             (o, v) => o with { Seed = OptionValue.WholeNumber(v, int.MinValue, int.MaxValue) }),
         new("--room", "N", $"start straight in room N (1 to {GameData.RoomCount}), for trying a room: the tutorial\nis skipped (marked done on a fresh data folder) and the map's locks do not apply",

@@ -9,6 +9,9 @@ internal sealed record GameOptions
     public string? Language { get; init; }
     public bool? FullScreen { get; init; }
     public (int Width, int Height) WindowSize { get; init; } = (1280, 720);
+
+    /// <summary>Frames per second the window holds to; 0 draws as many as it can (to measure a frame's cost).</summary>
+    public int FpsCap { get; init; } = 60;
     public int? Seed { get; init; }
     public int? Room { get; init; }
 

@@ -59,6 +59,7 @@ using var host = new DesktopHost(runtime, new WindowOptions
     Width = options.WindowSize.Width,
     Height = options.WindowSize.Height,
     FullScreen = options.FullScreen ?? false,
+    TargetFps = options.FpsCap == 0 ? WindowOptions.Uncapped : options.FpsCap,
     StartTimestamp = started,
 });
 if (!host.TryOpen(out var problem))

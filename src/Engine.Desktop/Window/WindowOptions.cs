@@ -17,7 +17,10 @@ public sealed record WindowOptions
     /// </summary>
     public long? StartTimestamp { get; init; }
 
-    /// <summary>Frames per second to hold to; 0 follows the monitor's refresh rate, negative runs uncapped (benchmarks).</summary>
+    /// <summary>A <see cref="TargetFps"/> that draws as many frames as the machine can (benchmarks, <c>--fps-cap 0</c>).</summary>
+    public const int Uncapped = -1;
+
+    /// <summary>Frames per second to hold to; 0 follows the monitor's refresh rate, <see cref="Uncapped"/> (negative) holds to none.</summary>
     public int TargetFps { get; init; }
 
     /// <summary>These options with the window no larger than the screen, and a line saying so when it had to shrink.</summary>

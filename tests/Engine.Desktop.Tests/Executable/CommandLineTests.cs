@@ -11,7 +11,7 @@ public sealed class CommandLineTests : IDisposable
     public void Every_option_is_read()
     {
         var options = CommandLine.Parse(
-            ["--data-dir", "/tmp/tr", "--lang", "zh_CN", "--fullscreen", "--size", "7680X4320", "--seed", "-42", "--trace", "--ui-dump", "/tmp/ui.json",
+            ["--data-dir", "/tmp/tr", "--lang", "zh_CN", "--fullscreen", "--size", "7680X4320", "--fps-cap", "0", "--seed", "-42", "--trace", "--ui-dump", "/tmp/ui.json",
              "--room", "8", "--ads", "ALWAYS", "--ad-video-seconds", "600", "--demo-speed", "0.25", "--gallery-render", _folder, "-h"],
             out var error);
 
@@ -22,6 +22,7 @@ public sealed class CommandLineTests : IDisposable
             Language = "zh",
             FullScreen = true,
             WindowSize = (7680, 4320),
+            FpsCap = 0,
             Seed = -42,
             Trace = true,
             UiDumpFile = "/tmp/ui.json",
@@ -42,6 +43,7 @@ public sealed class CommandLineTests : IDisposable
         var options = CommandLine.Parse([], out _)!;
 
         Assert.Equal(((int, int))(1280, 720), options.WindowSize);
+        Assert.Equal(60, options.FpsCap);
         Assert.Null(options.FullScreen);
         Assert.Null(options.DataDirectory);
         Assert.False(options.Trace);

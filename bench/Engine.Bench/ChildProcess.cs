@@ -1,0 +1,97 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Globalization;
+
+namespace TidyRooms.Engine.Bench;
+
+/// <summary>
+/// A program started the way a player starts the game (<c>dotnet X.dll …</c>), its standard output read line by
+/// line as it comes. <see cref="Dispose"/> asks it to stop with SIGTERM, as a desktop session would, and kills it
+/// only if it does not.
+/// </summary>
+internal sealed class ChildProcess : IDisposable
+{
+    private readonly Process _process;
+    private readonly BlockingCollection<string> _lines = [];
+
+    private ChildProcess(Process process, Stopwatch sinceStart)
+    {
+        _process = process;
+        SinceStart = sinceStart;
+        process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data != null) _lines.Add(e.Data);
+            else _lines.CompleteAdding();
+        };
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+    }
+
+    /// <summary>Started just before the process was.</summary>
+    public Stopwatch SinceStart { get; }
+
+    /// <summary>Starts <paramref name="assembly"/> (a file beside the benchmark) with the arguments.</summary>
+    public static ChildProcess Start(string assembly, params IEnumerable<string> args)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, assembly));
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        var clock = Stopwatch.StartNew();
+        var process = Process.Start(start) ?? throw new InvalidOperationException($"{assembly} did not start.");
+        return new ChildProcess(process, clock);
+    }
+
+    /// <summary>The first line from now on that starts with <paramref name="prefix"/>; throws when none comes in time.</summary>
+    public string WaitFor(string prefix, TimeSpan timeout)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < timeout)
+        {
+            if (!_lines.TryTake(out var line, TimeSpan.FromMilliseconds(100)))
+            {
+                if (_lines.IsCompleted) break;
+                continue;
+            }
+            if (line.StartsWith(prefix, StringComparison.Ordinal)) return line;
+        }
+        throw new InvalidOperationException($"No line starting \"{prefix}\" came within {timeout.TotalSeconds:0} s.");
+    }
+
+    /// <summary>Every line still to come, until the program ends.</summary>
+    public IEnumerable<string> RemainingLines() => _lines.GetConsumingEnumerable();
+
+    /// <summary>The most memory the process has had resident so far (VmHWM), in MiB.</summary>
+    public double PeakResidentMiB() => ReadPeakResidentMiB($"/proc/{_process.Id}/status");
+
+    public static double ReadPeakResidentMiB(string statusFile)
+    {
+        foreach (var line in File.ReadLines(statusFile))
+        {
+            if (!line.StartsWith("VmHWM:", StringComparison.Ordinal)) continue;
+            var kib = long.Parse(line["VmHWM:".Length..].Trim().Split(' ')[0], CultureInfo.InvariantCulture);
+            return kib / 1024.0;
+        }
+        throw new InvalidOperationException($"{statusFile} has no VmHWM line.");
+    }
+
+    /// <summary>Asks the program to stop and waits until it has.</summary>
+    public void Stop()
+    {
+        if (!_process.HasExited)
+        {
+            // It may end by itself in between: kill's complaint about that is not ours to show.
+            using var kill = Process.Start(new ProcessStartInfo("kill", ["-TERM", _process.Id.ToString(CultureInfo.InvariantCulture)]) { RedirectStandardError = true })!;
+            kill.WaitForExit();
+        }
+        if (!_process.WaitForExit(20_000)) _process.Kill();
+        _process.WaitForExit();
+    }
+
+    public void Dispose()
+    {
+        Stop();
+        _process.Dispose();
+        _lines.Dispose();
+    }
+}
