@@ -55,6 +55,8 @@ internal static class CommandLine
             (o, v) => o with { RemoteConfig = OptionValue.TextFile(v, MaxRemoteConfigBytes) }),
         new("--trace", null, "print every trace and debug line, and every message delivered, with its frame number",
             (o, _) => o with { Trace = true }),
+        new("--fps", null, "show the frame rate in the bottom-left corner (F3 shows and hides it while playing)",
+            (o, _) => o with { Fps = true }),
         new("--ui-dump", "FILE", "keep FILE up to date with what the pointer can touch, in window pixels (JSON)",
             (o, v) => o with { UiDumpFile = OptionValue.FileToWrite(v) }),
         new("--ads", "MODE", "the desktop's ad network: on (default), off, always (every ad fills),\nnever (no ad is ever ready) or fail (every load fails); also set in ads.json",
@@ -147,7 +149,7 @@ internal static class CommandLine
             text.Append(head.Length < column - 1 ? head.PadRight(column) : head + "\n" + new string(' ', column));
             text.AppendJoin("\n" + new string(' ', column), lines).Append('\n');
         }
-        text.Append("\nKeys: Escape goes back, F10 opens the settings, F11 or Alt+Enter toggles full screen, Space or Enter skips the intro.");
+        text.Append("\nKeys: Escape goes back, F10 opens the settings, F3 shows the frame rate, F11 or Alt+Enter toggles full screen, Space or Enter skips the intro.");
         return text.ToString();
     }
 }

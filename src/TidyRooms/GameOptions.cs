@@ -21,6 +21,9 @@ internal sealed record GameOptions
     /// <summary>The channel's configuration text from <c>--remote-config</c>, in place of channel.json's.</summary>
     public string? RemoteConfig { get; init; }
     public bool Trace { get; init; }
+
+    /// <summary>The frame-rate display is on from the start.</summary>
+    public bool Fps { get; init; }
     public string? UiDumpFile { get; init; }
     public bool Help { get; init; }
     public AdNetworkMode? Ads { get; init; }

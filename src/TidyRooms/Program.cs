@@ -77,6 +77,7 @@ try
 
     // Sound, the back key and the dialogs (F10: settings) come before the first scene, so it gets its back-key entry.
     if (gallery == null) MenuServices.Ensure(runtime);
+    if (options.Fps) FpsDisplay.Ensure(runtime).Shown = true;
     // With a backend the manager logs in by itself; the map and the won popups then show the rooms' boards.
     if (gallery == null) BackendConnection.Connect(runtime, options.BackendUrl, options.RelayUrl);
     if (gallery != null)

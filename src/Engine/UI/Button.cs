@@ -9,12 +9,14 @@ namespace TidyRooms.Engine.UI;
 /// Calls <see cref="OnClick"/> when tapped (down and up on it without a drag) while interactable.
 /// Its target graphic (the graphic on its object unless set) darkens while pressed with the pointer over it
 /// and greys out while the button, or a canvas group above it, is not interactable. The keyboard can focus it while
-/// it is interactable.
+/// it is interactable. A press can be called off while it is held (<see cref="CancelPress"/>): it then clicks nowhere,
+/// and the next press is a press like any other.
 /// </summary>
 public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IPointerEnterHandler, IPointerExitHandler, IKeyboardTarget
 {
     private bool _held;
     private bool _over;
+    private bool _cancelled;
 
     public bool Interactable { get; set { AssertMainThread(); field = value; } } = true;
     public ButtonClickedEvent OnClick { get; } = new();
@@ -42,8 +44,18 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
         if (TargetGraphic != null) TargetGraphic.StateTint = Color.White;
     }
 
+    /// <summary>The press now held will not click, wherever it is let go.</summary>
+    public void CancelPress()
+    {
+        AssertMainThread();
+        _held = false;
+        _cancelled = true;
+        RefreshLook();
+    }
+
     public void OnPointerDown(PointerEventData eventData)
     {
+        _cancelled = false;
         if (!IsInteractable) return;
         _held = _over = true;
         RefreshLook();
@@ -61,7 +73,7 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
 
     public void OnPointerClick(PointerEventData eventData)
     {
-        if (IsInteractable) OnClick.Invoke();
+        if (IsInteractable && !_cancelled) OnClick.Invoke();
     }
 
     private void RefreshLook()

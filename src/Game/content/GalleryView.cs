@@ -88,7 +88,7 @@ internal sealed class GalleryView : Component
     {
         var face = GalleryWidgets.Picture(Runtime, label, parent, Runtime.Art.Get(GalleryArt.Button), position, new Vector2(200, 54));
         face.RaycastTarget = true;
-        var button = face.GameObject.AddComponent<Button>();
+        var button = GameButton.Add(face.GameObject);
         button.TargetGraphic = face;
         button.OnClick.AddListener(() => Turn(by));
         GalleryWidgets.Label(Runtime, face.Transform, label, Vector2.Zero, 200, 24, Ink, bold: true);

@@ -36,7 +36,7 @@ public static class RoomChecklistBuilder
         var button = face.RectTransform;
         TopCentre(button);
         face.RaycastTarget = true;
-        var toggle = face.GameObject.AddComponent<Button>();
+        var toggle = GameButton.Add(face.GameObject);
         face.GameObject.AddComponent<KeyShortcut>().Key = RoomSceneBuilder.ChecklistKey;
         toggle.TargetGraphic = face;
         toggle.OnClick.AddListener(() => camera.SendMessage(nameof(RoomChecklist.btnChecklistClick)));

@@ -43,6 +43,9 @@ public sealed class HomeScene : Component
     /// <summary>Shown only when the channel offers more games.</summary>
     public GameObject? moreButton;
 
+    /// <summary>The row of the sound and the channel's buttons, laid out again around the ones shown.</summary>
+    public DynamicContentSize? buttonRow;
+
     protected override void Start()
     {
         // From here on one touch point counts, in every scene, for the rest of the run.
@@ -57,6 +60,7 @@ public sealed class HomeScene : Component
         helpButton?.SetActive(channel?.IsHelp == true);
         privacyButton?.SetActive(channel?.IsPrivacy == true);
         moreButton?.SetActive(channel?.IsMore == true);
+        buttonRow?.SetSizeAndChildern();
     }
 
     /// <summary>Every release of the back key asks the channel to confirm the exit, also when its press closed a popup.</summary>

@@ -78,7 +78,7 @@ public static partial class HomeSceneBuilder
         LocalizedText.Bind(GalleryWidgets.Label(runtime, root, "", new Vector2(LeftColumn, 100), 860, 40, TitleWidgets.Ink, bold: true), HomeTexts.Tagline);
     }
 
-    /// <summary>The play button, and under it the round buttons in a row that lays out only the ones shown.</summary>
+    /// <summary>The play button, and under it the round buttons in a row that closes up around the ones shown.</summary>
     private static void BuildButtons(Runtime runtime, RectTransform root, HomeScene home)
     {
         var play = PlayButton(runtime, root, new Vector2(LeftColumn, -65));
@@ -87,24 +87,24 @@ public static partial class HomeSceneBuilder
 
         var row = PopupBuilder.Ui(runtime, ButtonRowName, root);
         row.AnchoredPosition = new Vector2(LeftColumn, -265);
-        var layout = row.GameObject.AddComponent<GridLayoutGroup>();
-        layout.Constraint = GridConstraint.FixedRowCount;
-        layout.ConstraintCount = 1;
-        layout.CellSize = new Vector2(RoundSize);
-        layout.Spacing = new Vector2(RoundGap, 0);
-        layout.FitContent = true;
+        row.SizeDelta = new Vector2(RoundSize);
+        home.buttonRow = row.GameObject.AddComponent<DynamicContentSize>();
+        home.buttonRow.isVertical = false;
+        home.buttonRow.itemSpacing = RoundGap;
 
-        home.SoundOn = runtime.Art.Get("emoji:speaker-high-volume");
-        home.SoundOff = runtime.Art.Get("emoji:muted-speaker");
-        home.BtnSoundIcon = Round(runtime, row, SoundButtonName, "emoji:speaker-high-volume", home.btnSoundClick);
-        home.helpButton = Round(runtime, row, HelpButtonName, "emoji:red-question-mark", home.btnHelpClick).Transform.Parent!.GameObject;
+        // The row fills from its right end: more games goes in first, so the sound button ends up at the left.
+        home.moreButton = Round(runtime, row, MoreGamesButtonName, "emoji:video-game", home.btnMoreGamesClick).Transform.Parent!.GameObject;
         home.privacyButton = Round(runtime, row, PrivacyButtonName, "emoji:shield", () =>
         {
             home.ClickSound();
             home.OpenPrivacy();
         }).Transform.Parent!.GameObject;
-        home.moreButton = Round(runtime, row, MoreGamesButtonName, "emoji:video-game", home.btnMoreGamesClick).Transform.Parent!.GameObject;
-        layout.Layout();
+        home.helpButton = Round(runtime, row, HelpButtonName, "emoji:red-question-mark", home.btnHelpClick).Transform.Parent!.GameObject;
+        home.SoundOn = runtime.Art.Get("emoji:speaker-high-volume");
+        home.SoundOff = runtime.Art.Get("emoji:muted-speaker");
+        home.BtnSoundIcon = Round(runtime, row, SoundButtonName, "emoji:speaker-high-volume", home.btnSoundClick);
+        // Laid out now for the first frame; the home screen lays it out again once it knows which buttons show.
+        home.buttonRow.LayOut();
     }
 
     private static Image Round(Runtime runtime, RectTransform row, string name, string icon, Action onClick) =>
@@ -115,7 +115,7 @@ public static partial class HomeSceneBuilder
     {
         var face = GalleryWidgets.Picture(runtime, PlayButtonName, root, PopupArt.Pill(runtime.Art, PlaySize, PopupPalette.Primary), position, PlaySize);
         face.RaycastTarget = true;
-        var button = face.GameObject.AddComponent<Button>();
+        var button = GameButton.Add(face.GameObject);
         var lift = new Vector2(0, PopupArt.LipDepth / 2);
         var icon = GalleryWidgets.Picture(runtime, "Icon", face.RectTransform, runtime.Art.Get("emoji:play-button"), lift + new Vector2(-120, 0), new Vector2(96));
         icon.PreserveAspect = true;

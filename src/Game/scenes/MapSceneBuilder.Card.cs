@@ -33,7 +33,7 @@ public static partial class MapSceneBuilder
         var roomContent = RoomLoader.Load(runtime, room);
         var picture = MapSceneArt.RoundedPicture(runtime.Art, room, BackgroundFrame.Framed(roomContent.Background));
         var image = GalleryWidgets.Picture(runtime, PictureName, card.RectTransform, picture, PictureCentre, PictureSize);
-        var button = card.GameObject.AddComponent<Button>();
+        var button = GameButton.Add(card.GameObject);
         button.TargetGraphic = image;
         button.DisabledColor = LockedPicture;
         button.OnClick.AddListener(() => map.btnPlayClick(room));

@@ -53,7 +53,7 @@ public static partial class MapSceneBuilder
     {
         var image = GalleryWidgets.Picture(runtime, name, canvas, runtime.Art.Get(picture), position, new Vector2(130));
         image.RaycastTarget = true;
-        var button = image.GameObject.AddComponent<Button>();
+        var button = GameButton.Add(image.GameObject);
         // The carousel fades an arrow itself at the ends; the button's own grey would darken it twice.
         button.DisabledColor = Color.White;
         button.OnClick.AddListener(map.ClickSound);

@@ -85,7 +85,7 @@ public static partial class MapSceneBuilder
         var face = GalleryWidgets.Picture(runtime, name, canvas, runtime.Art.Get(MapSceneArt.RoundButton), Vector2.Zero, new Vector2(140));
         face.RaycastTarget = true;
         Place(face.RectTransform, corner, position);
-        face.GameObject.AddComponent<Button>().OnClick.AddListener(onClick);
+        GameButton.Add(face.GameObject).OnClick.AddListener(onClick);
         var picture = GalleryWidgets.Picture(runtime, "Icon", face.RectTransform, runtime.Art.Get(icon), new Vector2(0, 8), new Vector2(78));
         picture.PreserveAspect = true;
         return picture;

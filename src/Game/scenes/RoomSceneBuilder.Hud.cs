@@ -147,7 +147,7 @@ public static partial class RoomSceneBuilder
 
     private static Button Clickable(Image face, GameObject camera, string handler)
     {
-        var button = face.GameObject.AddComponent<Button>();
+        var button = GameButton.Add(face.GameObject);
         button.TargetGraphic = face;
         button.OnClick.AddListener(() => camera.SendMessage(handler));
         return button;

@@ -4,7 +4,8 @@ namespace TidyRooms.Game;
 
 /// <summary>
 /// The persistent objects every screen's menus lean on: the sound manager, the back-key stack, the
-/// dialog registry with the settings dialog, the notice that progress cannot be saved and the keyboard hand's look. Every scene builder calls <see cref="Ensure"/>; the first call
+/// dialog registry with the settings dialog, the notice that progress cannot be saved, the keyboard
+/// hand's look and the frame-rate display. Every scene builder calls <see cref="Ensure"/>; the first call
 /// of a run makes them.
 /// </summary>
 public static class MenuServices
@@ -16,5 +17,6 @@ public static class MenuServices
         DialogManagerBuilder.Ensure(runtime);
         ProgressNotice.Ensure(runtime);
         KeyboardHand.Apply(runtime);
+        FpsDisplay.Ensure(runtime);
     }
 }

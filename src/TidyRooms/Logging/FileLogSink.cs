@@ -4,7 +4,7 @@ using TidyRooms.Engine.Diagnostics;
 namespace TidyRooms.Logging;
 
 /// <summary>
-/// Every line, with the time and the frame, in <c>&lt;data dir&gt;/logs/tidy-rooms.log</c>. The previous session's log
+/// Every line, with the time and the frame and without its markup, in <c>&lt;data dir&gt;/logs/tidy-rooms.log</c>. The previous session's log
 /// is kept beside it as <c>tidy-rooms.previous.log</c>. The files are touched only once a session really starts
 /// (<see cref="StartSession"/>): until then lines wait in memory, and a start that fails (no display) adds them to
 /// the current log rather than pushing the last real session's log out. Writing the log never stops the game.
@@ -47,7 +47,7 @@ internal sealed class FileLogSink : ILogSink, IDisposable
     public void Write(LogLine line)
     {
         var stamp = DateTime.UtcNow.ToString("yyyy-MM-ddTHH:mm:ss.fffZ", CultureInfo.InvariantCulture);
-        var text = $"{stamp} [frame {line.Frame}] {line.Kind.ToString().ToLowerInvariant()}: {line.Text}";
+        var text = $"{stamp} [frame {line.Frame}] {line.Kind.ToString().ToLowerInvariant()}: {LogMarkup.Strip(line.Text)}";
         lock (_lock)
         {
             if (!_started)

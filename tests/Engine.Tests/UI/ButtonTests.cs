@@ -106,4 +106,24 @@ public class ButtonTests
         Assert.False(button.IsPressed);
         Assert.Equal(Color.White, runtime.Drawn("ButtonPlayRoom1").Color);
     }
+
+    [Fact]
+    public void A_press_called_off_while_held_clicks_nowhere_and_the_next_press_clicks_again()
+    {
+        var (runtime, pointer, button, clicks) = Scene();
+        var centre = pointer.ToScreen(Vector2.Zero);
+
+        pointer.Press(centre);
+        runtime.Step(1, Dt);
+        button.CancelPress();
+        runtime.Step(1, Dt);
+        Assert.False(button.IsPressed);
+        Assert.Equal(Color.White, runtime.Drawn("ButtonPlayRoom1").Color);
+        pointer.Release();
+        runtime.Step(1, Dt);
+        Assert.Empty(clicks);
+
+        pointer.Click(centre);
+        Assert.Equal(["play"], clicks);
+    }
 }

@@ -30,11 +30,11 @@ public sealed class HomeSceneTests
         var shown = RowButtons.Where(name => game.Runtime.Find(name) != null).ToArray();
         Assert.Equal(expected, shown);
 
-        // One cell after another from the left, the row's middle on the column: no gap where a button is hidden.
+        // One button after another from the left, a gap between them and at both ends: no gap where a button is hidden.
         var lefts = shown.Select(name => Rect(game, name).X).ToArray();
         for (var i = 1; i < lefts.Length; i++) Assert.Equal(lefts[0] + i * (140 + 36), lefts[i], 0.01f);
         var row = Rect(game, HomeSceneBuilder.ButtonRowName);
-        Assert.Equal(shown.Length * 140 + (shown.Length - 1) * 36, row.Width, 0.01f);
+        Assert.Equal(shown.Length * 140 + (shown.Length + 1) * 36, row.Width, 0.01f);
     }
 
     [Fact]

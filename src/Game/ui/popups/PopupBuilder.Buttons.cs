@@ -30,7 +30,7 @@ public static partial class PopupBuilder
         rect.SizeDelta = face;
         var image = rect.GameObject.AddComponent<Image>();
         image.Sprite = PopupArt.Pill(runtime.Art, face, colour ?? PopupPalette.Primary);
-        var button = rect.GameObject.AddComponent<Button>();
+        var button = GameButton.Add(rect.GameObject);
         if (onClick != null) button.OnClick.AddListener(onClick);
 
         // The label sits on the pill's face, above its lip; an emoji and a label are centred as one group.
@@ -68,7 +68,7 @@ public static partial class PopupBuilder
         rect.SizeDelta = new Vector2(CloseButtonSize);
         rect.AnchoredPosition = new Vector2(-CloseButtonSize * 0.25f, -CloseButtonSize * 0.25f);
         rect.GameObject.AddComponent<Image>().Sprite = PopupArt.CloseButton(runtime.Art, CloseButtonSize);
-        var button = rect.GameObject.AddComponent<Button>();
+        var button = GameButton.Add(rect.GameObject);
         if (onClick != null) button.OnClick.AddListener(onClick);
         return button;
     }

@@ -61,7 +61,7 @@ public static class AdsShowcaseScene
         rect.AnchoredPosition = position;
         rect.SizeDelta = new Vector2(440, 130);
         rect.GameObject.AddComponent<Image>().Color = Color.FromHex(colour);
-        rect.GameObject.AddComponent<Button>().OnClick.AddListener(click);
+        GameButton.Add(rect.GameObject).OnClick.AddListener(click);
         var text = Label(runtime, rect, "Label", label, Vector2.Zero, 54, bold: true);
         text.Color = Color.White;
         ((RectTransform)text.Transform).SizeDelta = new Vector2(420, 120);
