@@ -77,6 +77,12 @@ public sealed class DesktopHost(Runtime runtime, WindowOptions options) : IDispo
         _audio = AudioDevice.Open(log, runtime.Time);
         runtime.Audio = _audio;
         _signals = new QuitSignals();
+        // A process start costs a few milliseconds: the answer comes to the main loop when it is there.
+        Task.Run(() =>
+        {
+            var reduced = DesktopMotionPreference.Read();
+            runtime.MainThread.Post(() => runtime.Motion.Desktop = reduced);
+        });
         return true;
     }
 

@@ -35,15 +35,26 @@ public sealed partial class AnimationState
         return this;
     }
 
+    /// <summary>
+    /// The track added last is movement (a bounce, a swell) that reduced motion leaves out: while motion is reduced it
+    /// shows its value at <paramref name="restTime"/> throughout, and the state's other tracks (a fade) play as usual.
+    /// </summary>
+    public AnimationState StillWhenReduced(float restTime)
+    {
+        if (_tracks.Count == 0) throw new InvalidOperationException($"State \"{Name}\" has no track to keep still.");
+        _tracks[^1].ReducedRest = Math.Clamp(restTime, 0f, 1f);
+        return this;
+    }
+
     public AnimationState Track(AnimationTrack track)
     {
         _tracks.Add(track);
         return this;
     }
 
-    internal void Sample(float normalizedTime)
+    internal void Sample(float normalizedTime, MotionSettings motion)
     {
-        foreach (var track in _tracks) track.Sample(normalizedTime);
+        foreach (var track in _tracks) track.Sample(motion.Reduced && track.ReducedRest is { } rest ? rest : normalizedTime, motion);
     }
 
     public override string ToString() => Name;

@@ -5,7 +5,10 @@ namespace TidyRooms.Engine.Animation;
 /// <summary>One animated property of a state: sampled at a normalised time, it sets the property.</summary>
 public abstract class AnimationTrack
 {
-    internal abstract void Sample(float normalizedTime);
+    /// <summary>Under reduced motion the track shows this normalised time throughout (see <see cref="AnimationState.StillWhenReduced"/>).</summary>
+    internal float? ReducedRest { get; set; }
+
+    internal abstract void Sample(float normalizedTime, MotionSettings motion);
 }
 
 /// <summary>A property driven through a setter from keyframes, interpolated between neighbouring keys.</summary>
@@ -23,9 +26,9 @@ internal sealed class KeyframeTrack<T> : AnimationTrack
         _lerp = lerp;
     }
 
-    internal override void Sample(float normalizedTime) => _setter(ValueAt(normalizedTime));
+    internal override void Sample(float normalizedTime, MotionSettings motion) => _setter(ValueAt(normalizedTime, motion));
 
-    private T ValueAt(float t)
+    private T ValueAt(float t, MotionSettings motion)
     {
         if (t <= _keys[0].Time) return _keys[0].Value;
         for (var i = 1; i < _keys.Length; i++)
@@ -34,7 +37,7 @@ internal sealed class KeyframeTrack<T> : AnimationTrack
             if (t >= next.Time) continue;
             var previous = _keys[i - 1];
             var local = (t - previous.Time) / (next.Time - previous.Time);
-            return _lerp(previous.Value, next.Value, Easing.Evaluate(next.Ease, local));
+            return _lerp(previous.Value, next.Value, Easing.Evaluate(motion.Use(next.Ease), local));
         }
         return _keys[^1].Value;
     }

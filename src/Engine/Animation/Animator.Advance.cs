@@ -12,7 +12,7 @@ public sealed partial class Animator
         var to = _time + delta;
         if (!state.Loop && to >= state.Length - TimeEpsilon) to = state.Length;
         _time = to;
-        state.Sample(SampleTime(state, to));
+        state.Sample(SampleTime(state, to), Runtime.Motion);
         var inclusiveStart = !_advancedSinceEntry;
         _advancedSinceEntry = true;
         SendEvents(state, from, to, inclusiveStart);

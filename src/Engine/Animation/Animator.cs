@@ -145,7 +145,7 @@ public sealed partial class Animator : Component
         _advancedSinceEntry = false;
         _enteredFrame = Runtime.Time.FrameCount;
         _version++;
-        state.Sample(SampleTime(state, _time));
+        state.Sample(SampleTime(state, _time), Runtime.Motion);
     }
 
     /// <summary>Any-state transitions come first, then the current state's own, each in the order they were added.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TidyRooms.Engine.Animation;
 using TidyRooms.Engine.Core;
 using TidyRooms.Engine.Rendering;
 
@@ -13,6 +14,9 @@ public sealed partial class ParticleEmitter
     private float _cycleTime;
     private bool _cycleFresh;
     private float _rateCarry;
+
+    /// <summary>Births skipped and kept under reduced motion, counted so one in <see cref="MotionSettings.ParticleShare"/> is kept.</summary>
+    private int _reducedSkipped;
     private Vector2 _lastPosition;
 
     private void StartEmitting()
@@ -92,6 +96,8 @@ public sealed partial class ParticleEmitter
     private void Emit(float along)
     {
         if (_particles.Count >= MaxParticles) return;
+        var reduced = Runtime.Motion.Reduced;
+        if (reduced && _reducedSkipped++ % MotionSettings.ParticleShare != 0) return;
         var random = Runtime.Random;
         var angle = (Direction + Transform.Rotation + random.Range(-SpreadAngle / 2, SpreadAngle / 2)) * MathF.PI / 180f;
         var heading = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
@@ -101,7 +107,7 @@ public sealed partial class ParticleEmitter
         {
             Position = origin + offset,
             Velocity = heading * StartSpeed.Pick(random),
-            Lifetime = MathF.Max(StartLifetime.Pick(random), 1e-3f),
+            Lifetime = MathF.Max(StartLifetime.Pick(random) * (reduced ? MotionSettings.ParticleLifetime : 1f), 1e-3f),
             Size = StartSize.Pick(random),
             Color = StartColor.Pick(random),
         });

@@ -121,7 +121,7 @@ public abstract class Tween
         StartIfNeeded();
         Elapsed += delta;
         if (Elapsed >= Duration - Epsilon) Complete();
-        else Apply(Easing.Evaluate(Ease, Elapsed / Duration));
+        else Apply(Easing.Evaluate(_manager.Runtime.Motion.Use(Ease), Elapsed / Duration));
     }
 
     private void StartIfNeeded()

@@ -8,7 +8,8 @@ namespace TidyRooms.Game;
 /// <summary>
 /// The level clock, on the main camera's object next to <see cref="RoomScene"/>. Once a second it takes a second off
 /// while play runs (the tutorial holds it), shows m:ss, blinks and ticks in the last ten seconds, and tells the room
-/// when time is up — but never while a cleaning action is still playing out.
+/// when time is up — but never while a cleaning action is still playing out. In relaxed mode (as it was when the room
+/// started) it counts the time taken up instead and never runs out.
 /// </summary>
 public sealed class GameTimer : Component
 {
@@ -28,14 +29,23 @@ public sealed class GameTimer : Component
     /// <summary>Seconds the clock has counted down in this level: what a win took.</summary>
     public int SecondsUsed { get; private set; }
 
+    /// <summary>This level plays without the clock: set from the setting when the room starts, kept to its end.</summary>
+    public bool Relaxed { get; private set; }
+
     protected override void Start()
     {
+        Relaxed = PlayStyle.Relaxed(Runtime);
         InvokeRepeating(nameof(TimerTick), 0f, TickSeconds);
         animTimeLeft = txtTimeLeft.GameObject.RequireComponent<Animator>();
     }
 
     public void TimerTick()
     {
+        if (Relaxed)
+        {
+            CountUp();
+            return;
+        }
         if (!RoomScene.bPause)
         {
             if (!Tutorial.bTutorial)
@@ -61,6 +71,13 @@ public sealed class GameTimer : Component
         else SoundManager.Instance?.Stop_TimeCountdown();
     }
 
+    /// <summary>Relaxed: the seconds of play so far, up to the most a relaxed best time can hold; no blink, no tick.</summary>
+    private void CountUp()
+    {
+        if (!RoomScene.bPause && !Tutorial.bTutorial && SecondsUsed < StoredValueRules.MaxRelaxedBestTime) SecondsUsed++;
+        ShowTime();
+    }
+
     /// <summary>The room's "StopTimer": no more ticks; the display freezes at the time it shows now, quietly.</summary>
     public void StopTimer()
     {
@@ -76,5 +93,5 @@ public sealed class GameTimer : Component
 
     public static bool IsFinalCountdown(int timeLeft) => timeLeft is >= 1 and <= CountdownSeconds;
 
-    private void ShowTime() => txtTimeLeft.Value = ClockText(GameData.TimeLeft);
+    private void ShowTime() => txtTimeLeft.Value = ClockText(Relaxed ? SecondsUsed : GameData.TimeLeft);
 }

@@ -26,7 +26,8 @@ public static class GameTimerBuilder
         return timer;
     }
 
-    /// <summary>Once a second the display flushes red and swells a little, in step with the countdown tick.</summary>
+    /// <summary>Once a second the display flushes red and swells a little, in step with the countdown tick; under reduced
+    /// motion it stays red and its size.</summary>
     private static void AddBlink(Text display)
     {
         var ink = display.Color;
@@ -36,8 +37,8 @@ public static class GameTimerBuilder
             .Color(display, Keyframe.At(0f, ink))
             .Scale(display.Transform, Keyframe.At(0f, size));
         animator.AddState(Blink, 1f, loop: true)
-            .Color(display, Keyframe.At(0f, Alarm), Keyframe.At(0.5f, ink, Ease.InQuad), Keyframe.At(1f, Alarm, Ease.OutQuad))
-            .Scale(display.Transform, Keyframe.At(0f, size * new Vector3(1.15f, 1.15f, 1)), Keyframe.At(0.35f, size, Ease.OutQuad));
+            .Color(display, Keyframe.At(0f, Alarm), Keyframe.At(0.5f, ink, Ease.InQuad), Keyframe.At(1f, Alarm, Ease.OutQuad)).StillWhenReduced(0f)
+            .Scale(display.Transform, Keyframe.At(0f, size * new Vector3(1.15f, 1.15f, 1)), Keyframe.At(0.35f, size, Ease.OutQuad)).StillWhenReduced(1f);
         animator.AddTransition(Steady, Blink).WhenBool(GameTimer.BlinkParameter, true);
         animator.AddTransition(Blink, Steady).WhenBool(GameTimer.BlinkParameter, false);
     }

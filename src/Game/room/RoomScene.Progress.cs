@@ -56,20 +56,23 @@ public sealed partial class RoomScene
         SendMessage(nameof(GameTimer.StopTimer));
         yield return Wait.Seconds(EndDelay);
         var room = GameData.CurrentLevel;
-        var seconds = GetComponent<GameTimer>()?.SecondsUsed;
+        var timer = GetComponent<GameTimer>();
         Runtime.Log.Trace($"level won {room}");
         var winPopup = room < GameData.RoomCount ? PopUpLevelCompleted : PopUpWIN;
-        if (seconds is { } used) ShowWinTime(winPopup, room, used);
+        if (timer != null) ShowWinTime(winPopup, room, timer.SecondsUsed, timer.Relaxed);
         menuManager.ShowPopUpMenu(winPopup);
         if (room < GameData.RoomCount) UnlockLevelTraced();
     }
 
-    /// <summary>The popup tells the time the win took and the room's best, which this win may have just become.</summary>
-    private void ShowWinTime(GameObject popup, int room, int seconds)
+    /// <summary>
+    /// The popup tells the time the win took and the room's best, which this win may have just become. A relaxed win
+    /// counts towards the relaxed best only and is not posted to the leaderboard, which races against the clock.
+    /// </summary>
+    private void ShowWinTime(GameObject popup, int room, int seconds, bool relaxed)
     {
-        var newBest = BestTimes.Record(Runtime.Settings, room, seconds);
-        popup.GetComponentInChildren<WinTime>(includeInactive: true)?.Show(seconds, BestTimes.Of(Runtime.Settings, room)!.Value, newBest);
-        popup.GetComponentInChildren<LeaderboardPlace>(includeInactive: true)?.Post(room, seconds);
+        var newBest = BestTimes.Record(Runtime.Settings, room, seconds, relaxed);
+        popup.GetComponentInChildren<WinTime>(includeInactive: true)?.Show(seconds, BestTimes.Of(Runtime.Settings, room, relaxed)!.Value, newBest);
+        if (!relaxed) popup.GetComponentInChildren<LeaderboardPlace>(includeInactive: true)?.Post(room, seconds);
     }
 
     /// <summary><see cref="GameData.UnlockLevel"/>, leaving a trace line when the stored unlock moved.</summary>

@@ -42,7 +42,7 @@ public static partial class MapSceneBuilder
         var badge = GalleryWidgets.Picture(runtime, "Badge", card.RectTransform, runtime.Art.Get(MapSceneArt.Badge), new Vector2(-318, 250), new Vector2(120));
         GalleryWidgets.Label(runtime, badge.RectTransform, room.ToString(CultureInfo.InvariantCulture), new Vector2(0, 6), 100, 64, Color.White, bold: true);
         LocalizedText.Bind(GalleryWidgets.Label(runtime, card.RectTransform, "", new Vector2(0, -162), 700, 50, Ink, bold: true), roomContent.Title);
-        if (BestTimes.Of(runtime.Settings, room) is { } seconds) BuildBestTime(runtime, card.RectTransform, seconds);
+        BuildBestTime(runtime, card.RectTransform, room);
         BuildBestThree(runtime, card.RectTransform, room);
     }
 
@@ -55,16 +55,19 @@ public static partial class MapSceneBuilder
         best.txtBest.GameObject.Name = BestThreeName;
     }
 
-    private static void BuildBestTime(Runtime runtime, RectTransform card, int seconds)
+    /// <summary>The card's own best time in the mode chosen now, timed or relaxed; hidden while there is none.</summary>
+    private static void BuildBestTime(Runtime runtime, RectTransform card, int room)
     {
         var row = PopupBuilder.Ui(runtime, BestTimeName, card);
         row.AnchoredPosition = new Vector2(0, -228);
         row.SizeDelta = new Vector2(420, 60);
-        var icon = GalleryWidgets.Picture(runtime, "Icon", row, runtime.Art.Get("emoji:stopwatch"), new Vector2(-120, 0), new Vector2(52));
+        var icon = GalleryWidgets.Picture(runtime, "Icon", row, runtime.Art.Get("emoji:stopwatch"), new Vector2(-150, 0), new Vector2(52));
         icon.PreserveAspect = true;
-        var time = TimeSpan.FromSeconds(seconds);
-        var clock = string.Create(CultureInfo.InvariantCulture, $"{(int)time.TotalMinutes}:{time.Seconds:00}");
-        LocalizedText.Bind(GalleryWidgets.Label(runtime, row, "", new Vector2(40, 0), 260, 40, PopupPalette.SoftInk, TextAlign.Left, bold: true), MapTexts.BestTime, clock);
+        var label = GalleryWidgets.Label(runtime, row, "", new Vector2(30, 0), 320, 40, PopupPalette.SoftInk, TextAlign.Left, bold: true);
+        var best = card.GameObject.AddComponent<MapBestTime>();
+        best.room = room;
+        best.row = row.GameObject;
+        best.label = LocalizedText.Bind(label, MapTexts.BestTime, "").GetComponent<LocalizedText>()!;
     }
 
     /// <summary>A veil over the picture with a padlock, shown by <see cref="MapSceneCardLock"/> while the button is locked.</summary>

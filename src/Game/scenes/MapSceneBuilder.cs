@@ -8,7 +8,7 @@ namespace TidyRooms.Game.Scenes;
 
 /// <summary>
 /// The "Map" scene, built in code: a warm wall with a title ribbon, the carousel of the eight room cards with its
-/// arrows, the home, sound and more-games buttons, the leave and more-games popups, and the input blocker
+/// arrows, the home, sound and more-games buttons, relaxed mode's switch, the leave and more-games popups, and the input blocker
 /// "Canvas/BlockAll". The main camera's object carries <see cref="MapScene"/>; the buttons call its handlers.
 /// </summary>
 public static partial class MapSceneBuilder
@@ -38,6 +38,7 @@ public static partial class MapSceneBuilder
         BuildBackdrop(runtime, canvas.RectTransform);
         BuildCarousel(runtime, canvas.RectTransform, map);
         BuildCornerButtons(runtime, canvas.RectTransform, map);
+        BuildRelaxedSwitch(runtime, canvas.RectTransform);
         PopupBuilder.Blocker(canvas);
         map.PopUpAreYouSure = BuildAreYouSure(canvas, map);
         map.PopUpCrossPromotion = BuildCrossPromotion(canvas, map);

@@ -17,6 +17,13 @@ public static class MapTexts
     /// <summary>"{0}" is the room's best time, "1:05".</summary>
     public const string BestTime = "Best {0}";
 
+    /// <summary>The same for the room's best relaxed win.</summary>
+    public const string RelaxedBestTime = "Relaxed best {0}";
+
+    /// <summary>The map's switch for relaxed mode.</summary>
+    public const string RelaxedOn = "Relaxed play: on";
+    public const string RelaxedOff = "Relaxed play: off";
+
     private static readonly Dictionary<string, string> Chinese = new()
     {
         [Title] = "选择房间",
@@ -28,6 +35,9 @@ public static class MapTexts
         [MoreGamesMessage] = "更多温馨的游戏即将推出，敬请期待！",
         [Ok] = "好的",
         [BestTime] = "最佳 {0}",
+        [RelaxedBestTime] = "休闲最佳 {0}",
+        [RelaxedOn] = "休闲模式：开",
+        [RelaxedOff] = "休闲模式：关",
         ["Child's bedroom"] = "儿童房",
         ["Bathroom"] = "浴室",
         ["Kitchen"] = "厨房",

@@ -49,6 +49,17 @@ public static class PrefKeys
     /// touchpads and players who find holding hard.</summary>
     public const string ClickToMove = "ClickToMove";
 
+    /// <summary>Integer 0/1, absent meaning the desktop's own preference: popups fade instead of bouncing, the clock's
+    /// last seconds show a steady colour, particles are few and short and nothing overshoots.</summary>
+    public const string ReducedMotion = "ReducedMotion";
+
+    /// <summary>Integer 0/1, absent meaning off: the level clock counts the time taken instead of down, and never runs out.</summary>
+    public const string RelaxedMode = "RelaxedMode";
+
+    /// <summary>Integer per room, the room's number appended ("RelaxedBestTime3"): the fewest seconds a relaxed win of it
+    /// took, kept apart from the timed best times.</summary>
+    public const string RelaxedBestTimePrefix = "RelaxedBestTime";
+
     /// <summary>Text: this installation's identifier for the game backend.</summary>
     public const string BackendInstallId = "backendInstallId";
 

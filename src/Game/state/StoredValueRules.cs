@@ -11,6 +11,9 @@ public static class StoredValueRules
     /// <summary>The most seconds a room's best time may hold: the clock and every bought minute stay far below it.</summary>
     public const int MaxBestTime = 3600;
 
+    /// <summary>The most seconds a relaxed best time may hold: a day, far beyond any sitting.</summary>
+    public const int MaxRelaxedBestTime = 86_400;
+
     /// <summary>The last day of the daily-reward calendar.</summary>
     public const int RewardDays = 6;
 
@@ -34,6 +37,9 @@ public static class StoredValueRules
         SettingRule.Whole(PrefKeys.BestTimePrefix, 1, MaxBestTime) with { KeyIsPrefix = true },
         SettingRule.Switch(PrefKeys.HighContrastDirt),
         SettingRule.Switch(PrefKeys.ClickToMove),
+        SettingRule.Switch(PrefKeys.ReducedMotion),
+        SettingRule.Switch(PrefKeys.RelaxedMode),
+        SettingRule.Whole(PrefKeys.RelaxedBestTimePrefix, 1, MaxRelaxedBestTime) with { KeyIsPrefix = true },
         SettingRule.Text(PrefKeys.BackendInstallId),
         SettingRule.Text(PrefKeys.BackendUrl),
         SettingRule.Text(PrefKeys.RelayUrl),

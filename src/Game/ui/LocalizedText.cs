@@ -29,6 +29,14 @@ public sealed class LocalizedText : Component
         return text;
     }
 
+    /// <summary>Shows another term (or the same with other arguments) from now on.</summary>
+    public void Change(string term, params object[] arguments)
+    {
+        Term = term;
+        _arguments = arguments;
+        Show();
+    }
+
     // A popup built hidden wakes when first shown: the language may have changed in between.
     protected override void Awake()
     {

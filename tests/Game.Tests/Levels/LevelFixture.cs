@@ -27,7 +27,7 @@ internal sealed class LevelFixture : IDisposable
     private readonly MemoryLogSink _log = new();
     private readonly List<string> _cameraMessages = [];
 
-    private LevelFixture(bool videoReady, int storedLastLevel)
+    private LevelFixture(bool videoReady, int storedLastLevel, bool relaxed)
     {
         GameState.ResetAll();
         DataDirectory = Path.Combine(Path.GetTempPath(), "tidyrooms-tests", Guid.NewGuid().ToString("N"));
@@ -49,6 +49,7 @@ internal sealed class LevelFixture : IDisposable
         Runtime.Screen.Resize(1920, 1080);
         Runtime.Settings.SetInt(PrefKeys.Tutorial, 1);
         Runtime.Settings.SetInt(PrefKeys.LastLevel, storedLastLevel);
+        if (relaxed) PlayStyle.SetRelaxed(Runtime, true);
         FakeAndroid.Register(Runtime);
         Sdk = RecordingSdk.Register(Runtime);
         Sdk.VideoReady = videoReady;
@@ -72,9 +73,9 @@ internal sealed class LevelFixture : IDisposable
     public IReadOnlyList<string> CameraMessages => _cameraMessages;
 
     /// <summary>Opens room <paramref name="room"/> and runs its first frame, in which the room starts.</summary>
-    public static LevelFixture Open(int room, bool videoReady = false, int storedLastLevel = 1)
+    public static LevelFixture Open(int room, bool videoReady = false, int storedLastLevel = 1, bool relaxed = false)
     {
-        var test = new LevelFixture(videoReady, storedLastLevel);
+        var test = new LevelFixture(videoReady, storedLastLevel, relaxed);
         RoomScene.selectedRoom = room;
         test.Runtime.Scenes.LoadNow(RoomObjects.SceneName);
         test.Step(1);
@@ -82,9 +83,9 @@ internal sealed class LevelFixture : IDisposable
     }
 
     /// <summary>Opens the room and waits out its start hold, so the clock runs and objects take touches.</summary>
-    public static LevelFixture Playing(int room, bool videoReady = false, int storedLastLevel = 1)
+    public static LevelFixture Playing(int room, bool videoReady = false, int storedLastLevel = 1, bool relaxed = false)
     {
-        var test = Open(room, videoReady, storedLastLevel);
+        var test = Open(room, videoReady, storedLastLevel, relaxed);
         test.StepSeconds(StartHold);
         return test;
     }

@@ -201,6 +201,35 @@ public sealed class MapSceneTests
         var won = test.RoomButton(2).Transform;
         Assert.Equal("Best 1:02", won.Find(MapSceneBuilder.BestTimeName)!.GameObject.GetComponentsInChildren<Text>().Single().Value);
         Assert.Contains(won.GameObject.GetComponentsInChildren<Text>(), t => t.Value == "Bathroom");
-        Assert.Null(test.RoomButton(1).Transform.Find(MapSceneBuilder.BestTimeName));
+        Assert.False(test.RoomButton(1).Transform.Find(MapSceneBuilder.BestTimeName)!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Relaxed_play_switched_on_the_map_shows_the_relaxed_best_times_which_are_kept_apart()
+    {
+        using var test = MapTestRuntime.Open(runtime =>
+        {
+            BestTimes.Record(runtime.Settings, 2, 62);
+            BestTimes.Record(runtime.Settings, 1, 140, relaxed: true);
+        });
+        var relaxed = test.Runtime.Find(MapSceneBuilder.RelaxedButtonName)!;
+        Assert.Equal("Relaxed play: off", PopupBuilder.LabelOf(relaxed.RequireComponent<Button>()).Value);
+        string? Best(int room) => test.RoomButton(room).Transform.Find(MapSceneBuilder.BestTimeName) is { GameObject.ActiveSelf: true } row
+            ? row.GameObject.GetComponentsInChildren<Text>().Single().Value
+            : null;
+
+        test.Runtime.Find(MapSceneBuilder.RelaxedButtonName)!.RequireComponent<Button>().OnClick.Invoke();
+        test.Runtime.Step(1, 1 / 60.0);
+        Assert.Equal(1, test.Runtime.Settings.GetInt(PrefKeys.RelaxedMode));
+        Assert.Equal("Relaxed play: on", PopupBuilder.LabelOf(relaxed.RequireComponent<Button>()).Value);
+        Assert.Equal("Relaxed best 2:20", Best(1));
+        Assert.Null(Best(2));
+
+        PlayStyle.SetRelaxed(test.Runtime, false);
+        test.Runtime.Step(1, 1 / 60.0);
+        Assert.Null(Best(1));
+        Assert.Equal("Best 1:02", Best(2));
+        Assert.Equal(62, test.Runtime.Settings.GetInt(PrefKeys.BestTimePrefix + "2"));
+        Assert.Equal(140, test.Runtime.Settings.GetInt(PrefKeys.RelaxedBestTimePrefix + "1"));
     }
 }

@@ -92,6 +92,8 @@ public sealed class SettingsDialogTests : IDisposable
     [Theory]
     [InlineData("HighContrastDirtToggle", PrefKeys.HighContrastDirt)]
     [InlineData("ClickToMoveToggle", PrefKeys.ClickToMove)]
+    [InlineData("ReducedMotionToggle", PrefKeys.ReducedMotion)]
+    [InlineData("RelaxedToggle", PrefKeys.RelaxedMode)]
     public void A_help_switch_stores_its_key_as_0_or_1_and_shows_the_stored_state_when_the_dialog_opens(string toggle, string key)
     {
         Assert.False(Runtime.Settings.HasKey(key));

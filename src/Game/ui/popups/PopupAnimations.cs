@@ -8,8 +8,8 @@ namespace TidyRooms.Game;
 
 /// <summary>
 /// The popups' open and close animations: the card pops in from a little smaller with an overshoot while the
-/// screen behind dims, and shrinks away as it fades. They run on unscaled time and end by calling
-/// <see cref="Menu.MenuOpened"/> and <see cref="Menu.MenuClosed"/>.
+/// screen behind dims, and shrinks away as it fades; under reduced motion it keeps its size and only fades. They run
+/// on unscaled time and end by calling <see cref="Menu.MenuOpened"/> and <see cref="Menu.MenuClosed"/>.
 /// </summary>
 public static class PopupAnimations
 {
@@ -36,7 +36,7 @@ public static class PopupAnimations
             .Alpha(cardGroup, Keyframe.At(0f, 0f))
             .Color(dim, Keyframe.At(0f, noDim));
         animator.AddState(Open, OpenSeconds)
-            .Scale(card, Uniform(StartScale), Vector3.One, Ease.OutBack)
+            .Scale(card, Uniform(StartScale), Vector3.One, Ease.OutBack).StillWhenReduced(1f)
             .Alpha(cardGroup, Keyframe.At(0f, 0f), Keyframe.At(0.45f, 1f, Ease.OutQuad))
             .Color(dim, noDim, shownDim, Ease.OutQuad)
             .Event(1f, nameof(Menu.MenuOpened));
@@ -45,7 +45,7 @@ public static class PopupAnimations
             .Alpha(cardGroup, Keyframe.At(0f, 1f))
             .Color(dim, Keyframe.At(0f, shownDim));
         animator.AddState(Close, CloseSeconds)
-            .Scale(card, Vector3.One, Uniform(EndScale), Ease.InQuad)
+            .Scale(card, Vector3.One, Uniform(EndScale), Ease.InQuad).StillWhenReduced(0f)
             .Alpha(cardGroup, 1f, 0f, Ease.InQuad)
             .Color(dim, shownDim, noDim)
             .Event(1f, nameof(Menu.MenuClosed));

@@ -6,9 +6,10 @@ namespace TidyRooms.Game;
 
 /// <summary>
 /// The settings a desktop player expects: effects and music volume, sound on or off, full screen, the two room
-/// helps (high-contrast dirt and click to move) and the language. Every control acts at once, in an open room too:
-/// the room's objects read their help's key every frame. The volumes, the sound switch and the helps are stored,
-/// the language and the window mode last for the run.
+/// helps (high-contrast dirt and click to move), reduced motion, relaxed play, the keys for playing without a mouse
+/// and the language. Every control acts at once, in an open room too: the room's objects read their help's key every
+/// frame (relaxed play starts with the next room). The volumes, the sound switch, the helps and the two ways to
+/// play are stored, the language and the window mode last for the run.
 /// </summary>
 public sealed class SettingsDialog : Popup
 {
@@ -29,6 +30,8 @@ public sealed class SettingsDialog : Popup
         parts.FullScreenToggle.OnClick.AddListener(ToggleFullScreen);
         parts.HighContrastDirtToggle.OnClick.AddListener(() => ToggleStored(PrefKeys.HighContrastDirt));
         parts.ClickToMoveToggle.OnClick.AddListener(() => ToggleStored(PrefKeys.ClickToMove));
+        parts.ReducedMotionToggle.OnClick.AddListener(ToggleReducedMotion);
+        parts.RelaxedToggle.OnClick.AddListener(() => ToggleStored(PrefKeys.RelaxedMode));
         foreach (var (code, button) in parts.LanguageButtons) button.OnClick.AddListener(() => ChooseLanguage(code));
         parts.CloseButton.OnClick.AddListener(Close);
         Runtime.Localization.LanguageChanged += Refresh;
@@ -38,6 +41,7 @@ public sealed class SettingsDialog : Popup
 
     public override void Show(Action? OnHide)
     {
+        PlayStyle.ApplyMotion(Runtime);
         Refresh();
         base.Show(OnHide);
     }
@@ -54,6 +58,9 @@ public sealed class SettingsDialog : Popup
         parts.FullScreenLabel.Value = texts.GetText(SettingsTexts.FullScreen);
         parts.HighContrastDirtLabel.Value = texts.GetText(SettingsTexts.HighContrastDirt);
         parts.ClickToMoveLabel.Value = texts.GetText(SettingsTexts.ClickToMove);
+        parts.ReducedMotionLabel.Value = texts.GetText(SettingsTexts.ReducedMotion);
+        parts.RelaxedLabel.Value = texts.GetText(SettingsTexts.Relaxed);
+        parts.KeysLine.Value = texts.GetText(SettingsTexts.Keys);
         parts.LanguageLabel.Value = texts.GetText(SettingsTexts.Language);
         ShowVolume(parts.EffectsSlider, parts.EffectsValue, SoundVolumes.Get(Runtime, SoundChannel.Effects));
         ShowVolume(parts.MusicSlider, parts.MusicValue, SoundVolumes.Get(Runtime, SoundChannel.Music));
@@ -61,6 +68,8 @@ public sealed class SettingsDialog : Popup
         SettingsLook.ShowSwitch(parts.FullScreenToggle, Runtime.Screen.FullScreen, texts);
         SettingsLook.ShowSwitch(parts.HighContrastDirtToggle, IsOn(PrefKeys.HighContrastDirt), texts);
         SettingsLook.ShowSwitch(parts.ClickToMoveToggle, IsOn(PrefKeys.ClickToMove), texts);
+        SettingsLook.ShowSwitch(parts.ReducedMotionToggle, Runtime.Motion.Reduced, texts);
+        SettingsLook.ShowSwitch(parts.RelaxedToggle, IsOn(PrefKeys.RelaxedMode), texts);
         foreach (var (code, button) in parts.LanguageButtons) SettingsLook.ShowChoice(button, code == texts.CurrentLanguage);
     }
 
@@ -91,6 +100,14 @@ public sealed class SettingsDialog : Popup
     {
         SoundManager.Instance?.Play_ButtonClick();
         Runtime.Settings.SetInt(key, IsOn(key) ? 0 : 1);
+        Refresh();
+    }
+
+    /// <summary>Shown as it is now (the desktop's preference until the player chooses); the switch stores the choice.</summary>
+    private void ToggleReducedMotion()
+    {
+        SoundManager.Instance?.Play_ButtonClick();
+        PlayStyle.SetReducedMotion(Runtime, !Runtime.Motion.Reduced);
         Refresh();
     }
 

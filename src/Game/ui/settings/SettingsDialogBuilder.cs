@@ -6,14 +6,14 @@ using TidyRooms.Engine.UI;
 namespace TidyRooms.Game;
 
 /// <summary>
-/// The settings dialog's template: a card of seven rows over a dimmed backdrop. It is kept to about two thirds of
+/// The settings dialog's template: a card of nine rows and a line of keys over a dimmed backdrop. It is kept to about two thirds of
 /// the screen's height, so its close button stays clear of the top bar's buttons and its last row (the languages)
 /// ends above the toast that a change of language shows at the bottom of the screen.
 /// </summary>
 public static class SettingsDialogBuilder
 {
-    private const int RowCount = 7;
-    private const float RowStep = 76;
+    private const int RowCount = 10;
+    private const float RowStep = 60;
     private const float WellPadding = 40;
     private const float WellHeight = (RowCount - 1) * RowStep + 2 * WellPadding;
     private const float WellGap = 24;
@@ -22,14 +22,15 @@ public static class SettingsDialogBuilder
     private const float RowTop = CardHeight / 2 - PopupBuilder.HeaderHeight - WellGap - WellPadding;
     private static readonly Vector2 CardSize = new(1160, CardHeight);
     private static readonly Vector2 WellSize = new(1060, WellHeight);
-    private static readonly Vector2 PillSize = new(220, 68);
+    private static readonly Vector2 PillSize = new(220, 52);
     private const float IconX = -465;
     private const float LabelLeft = -410;
     private const float LabelWidth = 400;
     private const float ControlX = 180;
     private const float SliderWidth = 390;
     private const float ValueX = 465;
-    private const float RowTextSize = 40;
+    private const float RowTextSize = 36;
+    private const float KeysTextSize = 24;
 
     /// <summary>Registers the template (and the dialog's words) so a <see cref="Kestrix.Dialog.DialogManager"/> can make it.
     /// The dialog wires its controls itself when it wakes.</summary>
@@ -70,13 +71,18 @@ public static class SettingsDialogBuilder
         var highContrastDirt = Pill(body, "HighContrastDirtToggle", "", new Vector2(ControlX, Row(4)));
         var clickToMoveLabel = RowLabel(body, 5, "ClickToMove", "backhand-index-pointing-up");
         var clickToMove = Pill(body, "ClickToMoveToggle", "", new Vector2(ControlX, Row(5)));
-        var languageLabel = RowLabel(body, 6, "Language", "globe-showing-asia-australia");
+        var reducedMotionLabel = RowLabel(body, 6, "ReducedMotion", "dizzy");
+        var reducedMotion = Pill(body, "ReducedMotionToggle", "", new Vector2(ControlX, Row(6)));
+        var relaxedLabel = RowLabel(body, 7, "Relaxed", "turtle");
+        var relaxed = Pill(body, "RelaxedToggle", "", new Vector2(ControlX, Row(7)));
+        var keys = PopupBuilder.Label(body, "KeysLine", "", new Vector2(0, Row(9)), new Vector2(WellSize.X - 40, 50), KeysTextSize, PopupPalette.SoftInk);
+        var languageLabel = RowLabel(body, 8, "Language", "globe-showing-asia-australia");
         var languages = new List<(string, Button)>();
         for (var i = 0; i < SettingsTexts.Languages.Count; i++)
         {
             var (code, name) = SettingsTexts.Languages[i];
             var x = ControlX - PillSize.X * 0.55f + i * PillSize.X * 1.1f;
-            languages.Add((code, Pill(body, "Language_" + code, name, new Vector2(x, Row(6)))));
+            languages.Add((code, Pill(body, "Language_" + code, name, new Vector2(x, Row(8)))));
         }
         var close = PopupBuilder.CloseButton(body, onClick: null);
 
@@ -85,7 +91,7 @@ public static class SettingsDialogBuilder
         dialog.BackgroundBlur = backdropImage;
         dialog.Parts = new SettingsDialogParts(title, effectsLabel, effects, effectsValue, musicLabel, music, musicValue,
             soundLabel, sound, fullScreenLabel, fullScreen, highContrastDirtLabel, highContrastDirt, clickToMoveLabel, clickToMove,
-            languageLabel, languages, close);
+            reducedMotionLabel, reducedMotion, relaxedLabel, relaxed, keys, languageLabel, languages, close);
         return root.GameObject;
     }
 
@@ -95,7 +101,7 @@ public static class SettingsDialogBuilder
     {
         var icon = PopupBuilder.Ui(body.Runtime, name + "Icon", body);
         icon.AnchoredPosition = new Vector2(IconX, Row(row));
-        icon.SizeDelta = new Vector2(62);
+        icon.SizeDelta = new Vector2(52);
         var image = icon.GameObject.AddComponent<Image>();
         image.Sprite = body.Runtime.Art.Get("emoji:" + emoji);
         image.PreserveAspect = true;

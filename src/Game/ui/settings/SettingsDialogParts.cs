@@ -19,6 +19,11 @@ internal sealed record SettingsDialogParts(
     Button HighContrastDirtToggle,
     Text ClickToMoveLabel,
     Button ClickToMoveToggle,
+    Text ReducedMotionLabel,
+    Button ReducedMotionToggle,
+    Text RelaxedLabel,
+    Button RelaxedToggle,
+    Text KeysLine,
     Text LanguageLabel,
     IReadOnlyList<(string Code, Button Button)> LanguageButtons,
     Button CloseButton);

@@ -12,6 +12,11 @@ public static class SettingsTexts
     public const string FullScreen = "settings.fullScreen";
     public const string HighContrastDirt = "settings.highContrastDirt";
     public const string ClickToMove = "settings.clickToMove";
+    public const string ReducedMotion = "settings.reducedMotion";
+    public const string Relaxed = "settings.relaxed";
+
+    /// <summary>The line that lists the keys for playing without a mouse.</summary>
+    public const string Keys = "settings.keys";
     public const string Language = "settings.language";
     public const string On = "settings.on";
     public const string Off = "settings.off";
@@ -33,6 +38,9 @@ public static class SettingsTexts
             [FullScreen] = "Full screen",
             [HighContrastDirt] = "High-contrast dirt",
             [ClickToMove] = "Click to move",
+            [ReducedMotion] = "Reduced motion",
+            [Relaxed] = "Relaxed (no clock)",
+            [Keys] = "Keys: Tab next · arrows move · Enter pick up, put down · Esc back · H hint · C checklist",
             [Language] = "Language",
             [On] = "On",
             [Off] = "Off",
@@ -47,6 +55,9 @@ public static class SettingsTexts
             [FullScreen] = "全屏",
             [HighContrastDirt] = "污渍高亮",
             [ClickToMove] = "点击移动",
+            [ReducedMotion] = "减少动效",
+            [Relaxed] = "休闲模式（不计时）",
+            [Keys] = "按键：Tab 下一个 · 方向键 移动 · Enter 拿起、放下 · Esc 返回 · H 提示 · C 清单",
             [Language] = "语言",
             [On] = "开",
             [Off] = "关",

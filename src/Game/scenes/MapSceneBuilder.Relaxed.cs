@@ -1,0 +1,25 @@
+using System.Numerics;
+using TidyRooms.Engine.Core;
+using TidyRooms.Engine.UI;
+
+namespace TidyRooms.Game.Scenes;
+
+public static partial class MapSceneBuilder
+{
+    public const string RelaxedButtonName = "BtnRelaxed";
+
+    private static readonly Vector2 RelaxedButtonSize = new(440, 96);
+
+    /// <summary>Relaxed mode's switch under the carousel: the same setting as the settings dialog's.</summary>
+    private static void BuildRelaxedSwitch(Runtime runtime, RectTransform canvas)
+    {
+        var button = PopupBuilder.Button(canvas, RelaxedButtonName, "", onClick: null, Vector2.Zero, RelaxedButtonSize, PopupPalette.Unset, emoji: "turtle");
+        var rect = (RectTransform)button.Transform;
+        rect.Anchor = new Vector2(0.5f, 0);
+        rect.AnchoredPosition = new Vector2(0, 80);
+        var relaxed = button.GameObject.AddComponent<MapRelaxedSwitch>();
+        relaxed.button = button;
+        relaxed.label = LocalizedText.Bind(PopupBuilder.LabelOf(button), MapTexts.RelaxedOff).GetComponent<LocalizedText>()!;
+        button.OnClick.AddListener(relaxed.Toggle);
+    }
+}
