@@ -26,6 +26,9 @@ public sealed class ItemHoverLabel : Component
     /// <summary>From the pointer to the tag's nearest corner, in canvas units: clear of the arrow.</summary>
     private static readonly Vector2 PointerGap = new(18f, 30f);
 
+    /// <summary>The same beside the keyboard's hand, which is bigger than an arrow and reaches further right.</summary>
+    private static readonly Vector2 HandGap = new(84f, 30f);
+
     private const string BackPicture = "item-label:back";
 
     private Canvas _canvas = null!;
@@ -113,7 +116,8 @@ public sealed class ItemHoverLabel : Component
         var left = pointer.X > screen.Width * 0.75f;
         var above = pointer.Y > screen.Height * 0.85f;
         _tag.Pivot = new Vector2(left ? 1f : 0f, above ? 0f : 1f);
-        var gap = new Vector2(left ? -PointerGap.X : PointerGap.X, above ? PointerGap.Y : -PointerGap.Y) * _canvas.Scale;
+        var clear = Runtime.Keyboard.ShowsHand ? HandGap : PointerGap;
+        var gap = new Vector2(left ? -clear.X : clear.X, above ? clear.Y : -clear.Y) * _canvas.Scale;
         var world = ItemMotion.PointerWorld(Runtime, pointer, 0f);
         _tag.Position = new Vector3(world.X + gap.X, world.Y + gap.Y, _tag.Position.Z);
     }

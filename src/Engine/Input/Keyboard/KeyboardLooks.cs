@@ -26,7 +26,7 @@ public sealed class KeyboardLooks
     public Color RingInner { get; set; } = Color.FromHex("#ffd23f");
 
     /// <summary>Each band's width and the gap left round the button, in canvas units.</summary>
-    public float RingBand { get; set; } = 5;
+    public float RingBand { get; set; } = 6;
 
     public float RingGap { get; set; } = 6;
 }

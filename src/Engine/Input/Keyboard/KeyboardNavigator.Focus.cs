@@ -105,6 +105,7 @@ public sealed partial class KeyboardNavigator
         _roamed = false;
         _roaming = !target.ShowsFocusRing;
         _lastKey = key;
+        _runtime.Log.Trace($"keyboard focus \"{((Component)target).Name}\"");
         _runtime.Guard((Component)target, () => target.OnKeyboardFocus(true));
     }
 
