@@ -49,7 +49,9 @@ internal sealed class RaylibInputSource : IInputSource
         {
             if (Raylib.IsKeyPressed(key)) (pressed ??= []).Add(name);
         }
-        return pressed;
+        // Alt+Enter is the window's own (full screen): the game never sees that Enter.
+        if (pressed != null && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))) pressed.Remove(KeyNames.Enter);
+        return pressed is { Count: > 0 } ? pressed : null;
     }
 
     private static HashSet<string>? KeysHeld()

@@ -13,7 +13,9 @@ public static partial class MapSceneBuilder
     /// <summary>Relaxed mode's switch under the carousel: the same setting as the settings dialog's.</summary>
     private static void BuildRelaxedSwitch(Runtime runtime, RectTransform canvas)
     {
-        var button = PopupBuilder.Button(canvas, RelaxedButtonName, "", onClick: null, Vector2.Zero, RelaxedButtonSize, PopupPalette.Unset, emoji: "turtle");
+        // Laid out for the longer of its two words; the switch shows the right one once it starts.
+        var widest = runtime.Localization.GetText(MapTexts.RelaxedOff);
+        var button = PopupBuilder.Button(canvas, RelaxedButtonName, widest, onClick: null, Vector2.Zero, RelaxedButtonSize, PopupPalette.Unset, emoji: "turtle");
         var rect = (RectTransform)button.Transform;
         rect.Anchor = new Vector2(0.5f, 0);
         rect.AnchoredPosition = new Vector2(0, 80);
