@@ -24,9 +24,6 @@ public sealed partial class KeyboardNavigator
     /// <summary>The object with the focus, or null.</summary>
     public GameObject? Focused => (_focus as Component)?.GameObject;
 
-    /// <summary>The targets the pointer can reach now, in Tab order, each with the point it is reached at.</summary>
-    public IReadOnlyList<(GameObject Target, Vector2 Point)> Reachable() => [.. Ordered().Select(t => (((Component)t.Target).GameObject, t.Point))];
-
     private List<(IKeyboardTarget Target, Vector2 Point, (int Group, int Row, float X) Key)> Ordered()
     {
         var rowHeight = Math.Max(1f, _runtime.Screen.Height / (float)ReadingRows);

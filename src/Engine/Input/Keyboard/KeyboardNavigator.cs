@@ -27,9 +27,6 @@ public sealed partial class KeyboardNavigator
 
     internal KeyboardNavigator(Runtime runtime) => _runtime = runtime;
 
-    /// <summary>Off, the keyboard leaves the pointer alone (shortcuts included); a held press is let go first.</summary>
-    public bool Enabled { get; set { _runtime.AssertMainThread(); field = value; } } = true;
-
     /// <summary>The keyboard has the pointer now.</summary>
     public bool Active { get; private set; }
 
@@ -57,11 +54,6 @@ public sealed partial class KeyboardNavigator
         _mouseKnown = true;
         _pressEdge = _releaseEdge = _cancelEdge = false;
 
-        if (!Enabled)
-        {
-            if (Active) Deactivate();
-            return;
-        }
         if (Active && !_holding && (mouseMoved || input.GetPointerDown())) Deactivate();
         if (!_holding && TryShortcut(input)) return;
         if (!Active)
@@ -134,14 +126,9 @@ public sealed partial class KeyboardNavigator
         KeyboardOverlay.Ensure(_runtime);
     }
 
-    /// <summary>The mouse takes over; a press the keyboard holds is let go where the hand is.</summary>
+    /// <summary>The mouse takes over (never while the keyboard holds a press).</summary>
     private void Deactivate()
     {
-        if (_holding)
-        {
-            LetGo();
-            Emit();
-        }
         SetFocus(null);
         _roaming = false;
         Active = false;
@@ -150,7 +137,7 @@ public sealed partial class KeyboardNavigator
     /// <summary>While the keyboard has the pointer, every frame's pointer is the hand's.</summary>
     private void Emit()
     {
-        if (!Active && !_releaseEdge) return;
+        if (!Active) return;
         _runtime.Input.ReplacePointer(_hand, _holding, _pressEdge, _releaseEdge, _cancelEdge);
     }
 
