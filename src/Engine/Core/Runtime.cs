@@ -136,24 +136,30 @@ public sealed partial class Runtime
         }
     }
 
-    /// <summary>An active object by name, or by a path from a root ("Canvas/BlockAll"; a leading "/" means the root).</summary>
+    /// <summary>
+    /// An active object by name, or by a path ("Canvas/BlockAll"). A path starts at a root of that name; failing that,
+    /// unless it begins with "/", at any object of that name, so "DailyReward/AnimationHolder/Body" finds the panel
+    /// wherever its screen put it.
+    /// </summary>
     public GameObject? Find(string nameOrPath)
     {
         AssertMainThread();
-        if (nameOrPath.Contains('/'))
+        if (!nameOrPath.Contains('/')) return AllObjects().FirstOrDefault(go => go.Name == nameOrPath && go.ActiveInHierarchy);
+        var path = nameOrPath.TrimStart('/');
+        var slash = path.IndexOf('/');
+        var first = slash < 0 ? path : path[..slash];
+        return FindUnder(Lifecycle.Roots.Where(r => r.Name == first), path, slash)
+            ?? (nameOrPath.StartsWith('/') ? null : FindUnder(AllObjects().Where(go => go.Name == first && go.Transform.Parent != null), path, slash));
+    }
+
+    private static GameObject? FindUnder(IEnumerable<GameObject> starts, string path, int slash)
+    {
+        foreach (var start in starts)
         {
-            var path = nameOrPath.TrimStart('/');
-            var slash = path.IndexOf('/');
-            var rootName = slash < 0 ? path : path[..slash];
-            foreach (var root in Lifecycle.Roots)
-            {
-                if (root.Name != rootName) continue;
-                var found = slash < 0 ? root.Transform : root.Transform.Find(path[(slash + 1)..]);
-                if (found != null && found.GameObject.ActiveInHierarchy) return found.GameObject;
-            }
-            return null;
+            var found = slash < 0 ? start.Transform : start.Transform.Find(path[(slash + 1)..]);
+            if (found != null && found.GameObject.ActiveInHierarchy) return found.GameObject;
         }
-        return AllObjects().FirstOrDefault(go => go.Name == nameOrPath && go.ActiveInHierarchy);
+        return null;
     }
 
     public GameObject? FindWithTag(string tag) => AllObjects().FirstOrDefault(go => go.Tag == tag && go.ActiveInHierarchy);

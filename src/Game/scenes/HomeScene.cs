@@ -31,6 +31,9 @@ public sealed class HomeScene : Component
     public GameObject? PopUpInterstitial;
 
     public GameObject? PopUpHelp;
+
+    /// <summary>The visit calendar's panel, which greets a player back on another day.</summary>
+    public DailyRewards? dailyRewards;
     public MenuManager? menuManager;
     private CanvasGroup? BlockAll;
 

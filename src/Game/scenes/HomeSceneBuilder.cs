@@ -67,6 +67,7 @@ public static partial class HomeSceneBuilder
 
         var panels = PopupBuilder.Ui(runtime, PanelsName, root);
         panels.Stretch();
+        home.dailyRewards = DailyRewardPanel.Build(panels, home.ClickSound);
         PopupBuilder.Blocker(canvas);
         home.PopUpHelp = BuildHelp(canvas, home);
         home.PopUpCrossPromotion = BuildCrossPromotion(canvas, home);

@@ -62,6 +62,9 @@ public static class GameState
         SoundManager.forceTurnOff = false;
         SoundManager.instance = null;
 
+        DailyRewards.LevelReward = 0;
+        DailyRewards.DailyRewardAmount = [0, 100, 200, 300, 400, 500, 1000];
+
         MenuManager.activeMenu = "";
         MenuManager.bStartInterstitalShown = false;
         EscapeButtonManager.EscapeButonFunctionStack.Clear();

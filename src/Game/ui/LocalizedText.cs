@@ -46,6 +46,13 @@ public sealed class LocalizedText : Component
 
     protected override void OnDestroy() => Runtime.Localization.LanguageChanged -= Show;
 
+    /// <summary>Shows another term from now on.</summary>
+    public void SetTerm(string term)
+    {
+        Term = term;
+        Show();
+    }
+
     private void Show()
     {
         if (_text == null) return;

@@ -75,6 +75,9 @@ public class TransformTests
         Assert.Null(runtime.Find("ImageBG/Room1/A3"));
         room.SetActive(true);
         Assert.Same(anchor, runtime.Find("ImageBG/Room1/A3"));
+        // A path may start below the roots, unless it says it starts at one.
+        Assert.Same(anchor, runtime.Find("Room1/A3"));
+        Assert.Null(runtime.Find("/Room1/A3"));
 
         anchor.Transform.SetAsLastSibling();
         Assert.Equal(["E1", "A3"], room.Transform.Children.Select(c => c.Name));

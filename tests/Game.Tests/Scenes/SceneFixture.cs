@@ -23,18 +23,23 @@ internal sealed class SceneFixture : IDisposable
     private readonly List<string> _messages = [];
     private readonly bool _ownsData;
 
-    public SceneFixture(ChannelSettings? channel = null, string? dataDirectory = null)
+    /// <param name="now">Where the game's wall clock starts, moving on with the stepped clock; the system's clock unless given.</param>
+    public SceneFixture(ChannelSettings? channel = null, string? dataDirectory = null, DateTimeOffset? now = null)
     {
         GameState.ResetAll();
         _ownsData = dataDirectory == null;
         DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "tidyrooms-tests", Guid.NewGuid().ToString("N"));
+        var clock = new ManualClock();
+        WallClock = now is { } start ? new CalendarClock(clock, start) : null;
         Runtime = new Runtime(new RuntimeOptions
         {
-            Clock = new ManualClock(),
+            Clock = clock,
             Random = new SeededRandom(5),
             DataDirectory = DataDirectory,
             RethrowErrors = true,
             Language = "en",
+            WallClock = WallClock,
+            UrlOpener = Addresses,
         });
         Runtime.Screen.Resize(1920, 1080);
         Runtime.Log.AddSink(_log);
@@ -45,6 +50,12 @@ internal sealed class SceneFixture : IDisposable
     }
 
     public Runtime Runtime { get; }
+
+    /// <summary>The wall clock, when the fixture was given a time to start it at.</summary>
+    public CalendarClock? WallClock { get; }
+
+    /// <summary>Every address the game handed to the system's opener, which opens none of them.</summary>
+    public RecordingUrlOpener Addresses { get; } = new();
     public TestPointer Pointer { get; }
     public DesktopAndroid Android { get; }
     public DesktopChannel Channel => Android.Channel;
