@@ -24,7 +24,7 @@ public sealed class HomeScene : Component
     public Image? BtnSoundIcon;
     public GameObject? PopUpCrossPromotion;
 
-    /// <summary>The rate prompt's popup, for the screen that shows it; the home screen's own code does not use it.</summary>
+    /// <summary>The rate prompt's popup, offered as <see cref="RateOffer"/> says.</summary>
     public GameObject? PopUpRate;
 
     /// <summary>Not used by the home screen's code.</summary>
@@ -64,6 +64,7 @@ public sealed class HomeScene : Component
         privacyButton?.SetActive(channel?.IsPrivacy == true);
         moreButton?.SetActive(channel?.IsMore == true);
         buttonRow?.SetSizeAndChildern();
+        StartRoutine(nameof(OfferRating));
     }
 
     /// <summary>Every release of the back key asks the channel to confirm the exit, also when its press closed a popup.</summary>
@@ -116,6 +117,15 @@ public sealed class HomeScene : Component
     public void ExitGame() => AdsManager.Instance?.ShowAdMob();
 
     public void ClickSound() => SoundManager.Instance?.Play_ButtonClick();
+
+    private IEnumerator OfferRating()
+    {
+        yield return Wait.RealSeconds(RateOffer.DelaySeconds);
+        if (PopUpRate == null || !RateOffer.IsDue(Runtime.Settings)) yield break;
+        if (dailyRewards?.Outcome is not (null or CalendarOutcome.Nothing) || MenuManager.activeMenu.Length > 0) yield break;
+        RateOffer.offeredThisLaunch = true;
+        PopUpRate.GetComponent<Rate>()!.ShowRateMenu();
+    }
 
     private IEnumerator PlayGame()
     {

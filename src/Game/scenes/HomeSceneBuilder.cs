@@ -71,6 +71,7 @@ public static partial class HomeSceneBuilder
         PopupBuilder.Blocker(canvas);
         home.PopUpHelp = BuildHelp(canvas, home);
         home.PopUpCrossPromotion = BuildCrossPromotion(canvas, home);
+        home.PopUpRate = RatePopupBuilder.Build(canvas, home.ClickSound).GameObject;
     }
 
     private static void BuildTitle(Runtime runtime, RectTransform root)

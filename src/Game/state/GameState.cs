@@ -64,6 +64,8 @@ public static class GameState
 
         DailyRewards.LevelReward = 0;
         DailyRewards.DailyRewardAmount = [0, 100, 200, 300, 400, 500, 1000];
+        Rate.alreadyRated = 0;
+        RateOffer.offeredThisLaunch = false;
 
         MenuManager.activeMenu = "";
         MenuManager.bStartInterstitalShown = false;
