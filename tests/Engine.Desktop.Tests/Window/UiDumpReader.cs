@@ -31,6 +31,25 @@ internal sealed class UiDumpReader(string path)
         throw new TimeoutException($"\"{name}\" never came to rest in {Path}.");
     }
 
+    /// <summary>The words of the shown text whose path ends with <paramref name="pathEnd"/>, or null when none shows.</summary>
+    public string? TextAt(string pathEnd)
+    {
+        try
+        {
+            using var dump = JsonDocument.Parse(File.ReadAllText(Path));
+            foreach (var entry in dump.RootElement.EnumerateArray())
+            {
+                if (!entry.GetProperty("path").GetString()!.EndsWith(pathEnd, StringComparison.Ordinal)) continue;
+                if (entry.TryGetProperty("text", out var text)) return text.GetString();
+            }
+        }
+        catch (Exception e) when (e is IOException or JsonException)
+        {
+            // Read again next time.
+        }
+        return null;
+    }
+
     public UiRect? Find(string name)
     {
         try

@@ -68,7 +68,8 @@ public static class DailyRewardPanel
         var rewards = root.GameObject.AddComponent<DailyRewards>();
         rewards.CoinsHolder = coins.GameObject;
         rewards.SixthDayMessage = sixth.GameObject;
-        var collect = PopupBuilder.Button(body, CollectButtonName, "", () =>
+        // The label's words are there at once, so the coin and the words are centred as one.
+        var collect = PopupBuilder.Button(body, CollectButtonName, runtime.Localization.GetText(DailyRewardTexts.Collect), () =>
         {
             onClick();
             rewards.Collect();
@@ -93,7 +94,7 @@ public static class DailyRewardPanel
     {
         var special = day == StoredValueRules.RewardDays;
         var size = special ? SixthTileSize : TileSize;
-        var x = special ? 495 : -590 + (day - 1) * 196;
+        var x = special ? 514 : -571 + (day - 1) * 196;
         var y = special ? 20 : 10;
         var tile = GalleryWidgets.Picture(runtime, DailyRewards.DayPrefix + day.ToString(CultureInfo.InvariantCulture), body,
             DailyRewardArt.Tile(runtime.Art, size, special), new Vector2(x, y), size);
