@@ -3,15 +3,21 @@ using TidyRooms.Engine.Audio;
 
 namespace TidyRooms.Engine.Desktop.Audio;
 
-/// <summary>One voice: an alias of its clip's sound. Raylib sounds do not loop, so a looping voice restarts
-/// itself from the back end's per-frame update when it has run out.</summary>
-internal sealed class RaylibVoice(Sound alias, Func<RaylibVoice, bool> forget) : IAudioVoice
+/// <summary>
+/// One voice: an alias of its clip's sound. Raylib sounds do not loop, so a looping voice restarts itself from the
+/// back end's per-frame update when it has run out. A voice of a clip still being rendered has no sound yet: it
+/// keeps what it was told (playing, volume) and starts once the back end hands it its sound.
+/// </summary>
+internal sealed class RaylibVoice(Sound? alias, Func<RaylibVoice, bool> forget) : IAudioVoice
 {
+    private Sound? _alias = alias;
     private float _volume = 1f;
     private bool _playing;
     private bool _disposed;
 
     public bool Loop { get; set; }
+
+    public bool HasSound => _alias != null;
 
     public float Volume
     {
@@ -19,31 +25,45 @@ internal sealed class RaylibVoice(Sound alias, Func<RaylibVoice, bool> forget) :
         set
         {
             _volume = Math.Clamp(value, 0f, 1f);
-            if (!_disposed) Raylib.SetSoundVolume(alias, _volume);
+            if (!_disposed && _alias is { } a) Raylib.SetSoundVolume(a, _volume);
         }
     }
 
-    public bool IsPlaying => _playing && !_disposed && (Loop || Raylib.IsSoundPlaying(alias));
+    /// <summary>A voice waiting for its sound counts as playing once asked to, as it will be in a moment.</summary>
+    public bool IsPlaying => _playing && !_disposed && (_alias is not { } a || Loop || Raylib.IsSoundPlaying(a));
 
     public void Play()
     {
         if (_disposed) return;
-        Raylib.PlaySound(alias);
+        if (_alias is { } a) Raylib.PlaySound(a);
         _playing = true;
     }
 
     public void Stop()
     {
         if (_disposed) return;
-        Raylib.StopSound(alias);
+        if (_alias is { } a) Raylib.StopSound(a);
         _playing = false;
+    }
+
+    /// <summary>The clip's sound has arrived: from now on the voice is heard.</summary>
+    internal void Attach(Sound sound)
+    {
+        if (_disposed)
+        {
+            Raylib.UnloadSoundAlias(sound);
+            return;
+        }
+        _alias = sound;
+        Raylib.SetSoundVolume(sound, _volume);
+        if (_playing) Raylib.PlaySound(sound);
     }
 
     internal void Update()
     {
-        if (!_playing || _disposed) return;
-        if (Raylib.IsSoundPlaying(alias)) return;
-        if (Loop) Raylib.PlaySound(alias);
+        if (!_playing || _disposed || _alias is not { } a) return;
+        if (Raylib.IsSoundPlaying(a)) return;
+        if (Loop) Raylib.PlaySound(a);
         else _playing = false;
     }
 
@@ -52,7 +72,7 @@ internal sealed class RaylibVoice(Sound alias, Func<RaylibVoice, bool> forget) :
         if (_disposed) return;
         Stop();
         _disposed = true;
-        Raylib.UnloadSoundAlias(alias);
+        if (_alias is { } a) Raylib.UnloadSoundAlias(a);
         forget(this);
     }
 }

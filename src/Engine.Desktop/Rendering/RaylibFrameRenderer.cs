@@ -11,7 +11,9 @@ namespace TidyRooms.Engine.Desktop.Rendering;
 /// Puts a frame's sorted draw list on the window, in order: sprites as textured quads rasterised for the pixels they
 /// cover, plain rectangles, and text. Everything is mapped local → world → window pixels, rotation included;
 /// a command's clip rectangle becomes a scissor. The host opens and closes the frame around
-/// <see cref="Runtime.Step()"/>; this only draws.
+/// <see cref="Runtime.Step()"/>; this only draws. When the frame starts with an opaque picture over the whole window
+/// (a room's background), the window is not cleared first and that picture is drawn without blending: on a
+/// software renderer each full-window pass is a good share of the frame.
 /// </summary>
 internal sealed class RaylibFrameRenderer(SpriteTextures textures, FontAtlases fonts, Screen screen) : IFrameRenderer
 {
@@ -24,18 +26,33 @@ internal sealed class RaylibFrameRenderer(SpriteTextures textures, FontAtlases f
     {
         textures.BeginFrame();
         fonts.BeginFrame();
-        Raylib.ClearBackground(QuadDrawer.ToRaylib(camera?.BackgroundColor ?? new Color(0.93f, 0.9f, 0.86f)));
+        _text.BeginFrame();
         var worldToScreen = ScreenView.WorldToScreen(camera, screen);
         Prepare(frame, worldToScreen);
         Rlgl.DisableBackfaceCulling();
 
+        var first = 0;
+        if (frame.Count > 0 && CoversWindowOpaquely(frame[0], 0))
+        {
+            // Raylib's batch draws when it is flushed: flush with blending off for this one quad, then turn it back on.
+            Rlgl.DisableColorBlend();
+            DrawQuad(frame[0], 0);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+            first = 1;
+        }
+        else
+        {
+            Raylib.ClearBackground(QuadDrawer.ToRaylib(camera?.BackgroundColor ?? new Color(0.93f, 0.9f, 0.86f)));
+        }
+
         RectF? scissor = null;
-        for (var i = 0; i < frame.Count; i++)
+        for (var i = first; i < frame.Count; i++)
         {
             var command = frame[i];
             if (command.Clip != scissor)
             {
-                SetScissor(command.Clip, worldToScreen);
+                SetScissor(command.Clip, scissor != null, worldToScreen);
                 scissor = command.Clip;
             }
             if (command.Kind == DrawKind.Text) _text.Draw(command, command.LocalToWorld * worldToScreen);
@@ -85,13 +102,30 @@ internal sealed class RaylibFrameRenderer(SpriteTextures textures, FontAtlases f
         if (textures.Best(sprite, width, height) is { } texture) QuadDrawer.Draw(corners, texture.Id, UvOf(command), tint);
     }
 
+    /// <summary>An unclipped, untransparent picture whose texture has no see-through pixel and whose quad, square to the
+    /// window, reaches past every edge of it.</summary>
+    private bool CoversWindowOpaquely(in DrawCommand command, int index)
+    {
+        if (command.Kind != DrawKind.Quad || command.Sprite is not { } sprite || command.Clip != null || QuadDrawer.ToRaylib(command.Color).A != 255) return false;
+        var (width, height) = _sizes[index];
+        if (!textures.IsOpaque(sprite, width, height)) return false;
+        ReadOnlySpan<Vector2> c = _corners.AsSpan(4 * index, 4);
+        var square = (c[0].X == c[1].X && c[2].X == c[3].X && c[0].Y == c[3].Y && c[1].Y == c[2].Y)
+            || (c[0].Y == c[1].Y && c[2].Y == c[3].Y && c[0].X == c[3].X && c[1].X == c[2].X);
+        if (!square) return false;
+        var min = Vector2.Min(Vector2.Min(c[0], c[1]), Vector2.Min(c[2], c[3]));
+        var max = Vector2.Max(Vector2.Max(c[0], c[1]), Vector2.Max(c[2], c[3]));
+        return min.X <= 0 && min.Y <= 0 && max.X >= screen.Width && max.Y >= screen.Height;
+    }
+
     /// <summary>A command that sets no UV part shows the whole picture.</summary>
     private static RectF UvOf(in DrawCommand command) =>
         command.Uv.Width == 0 && command.Uv.Height == 0 ? WholePicture : command.Uv;
 
-    private static void SetScissor(RectF? clip, Matrix3x2 worldToScreen)
+    /// <summary>Ending a scissor flushes Raylib's batch, so it is ended only when one is on.</summary>
+    private static void SetScissor(RectF? clip, bool scissorOn, Matrix3x2 worldToScreen)
     {
-        Raylib.EndScissorMode();
+        if (scissorOn) Raylib.EndScissorMode();
         if (clip is not { } c) return;
         var a = Vector2.Transform(new Vector2(c.X, c.Y), worldToScreen);
         var b = Vector2.Transform(new Vector2(c.XMax, c.YMax), worldToScreen);

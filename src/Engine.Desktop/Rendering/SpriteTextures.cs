@@ -77,17 +77,22 @@ internal sealed class SpriteTextures(RasterSource source, Log log) : IDisposable
     }
 
     /// <summary>The texture of that size if there is one, else the sprite's nearest size; null only for a broken picture.</summary>
-    public Texture2D? Best(Sprite sprite, int width, int height)
+    public Texture2D? Best(Sprite sprite, int width, int height) => BestSlot(sprite, width, height)?.Texture;
+
+    /// <summary>Whether the texture <see cref="Best"/> gives covers everything behind it.</summary>
+    public bool IsOpaque(Sprite sprite, int width, int height) => BestSlot(sprite, width, height) is { Opaque: true };
+
+    private Slot? BestSlot(Sprite sprite, int width, int height)
     {
         if (!_entries.TryGetValue(sprite, out var entry) || entry.Textures.Count == 0) return null;
-        if (entry.Textures.TryGetValue((width, height), out var exact)) return exact.Texture;
+        if (entry.Textures.TryGetValue((width, height), out var exact)) return exact;
         Slot? best = null;
         foreach (var (size, slot) in entry.Textures)
         {
             if (best == null || Math.Abs(size.Width - width) < Math.Abs(best.Texture.Width - width)) best = slot;
         }
         best!.LastUsed = _frame;
-        return best.Texture;
+        return best;
     }
 
     private Entry EntryOf(Sprite sprite)
@@ -122,7 +127,7 @@ internal sealed class SpriteTextures(RasterSource source, Log log) : IDisposable
         var size = (image.Width, image.Height);
         if (entry.Textures.ContainsKey(size)) return;
         var texture = Textures.Upload(image);
-        entry.Textures[size] = new Slot(texture) { LastUsed = _frame };
+        entry.Textures[size] = new Slot(texture, image.Opaque) { LastUsed = _frame };
     }
 
     private void ReleaseUnused()
@@ -171,9 +176,10 @@ internal sealed class SpriteTextures(RasterSource source, Log log) : IDisposable
         }
     }
 
-    private sealed class Slot(Texture2D texture)
+    private sealed class Slot(Texture2D texture, bool opaque)
     {
         public Texture2D Texture { get; } = texture;
+        public bool Opaque { get; } = opaque;
         public long LastUsed { get; set; }
     }
 }

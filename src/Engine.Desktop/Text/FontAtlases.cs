@@ -94,11 +94,12 @@ internal sealed class FontAtlases : IDisposable
         return Raylib.MeasureTextEx(Get(face, (int)MathF.Ceiling(size)), text, size, 0).X;
     }
 
-    /// <summary>Draws a run with its top-left at <paramref name="topLeft"/>, at an em of <paramref name="em"/> pixels.</summary>
-    public void Draw(string text, FontFace face, float em, Vector2 topLeft, Color tint)
+    /// <summary>Draws a run (null-terminated UTF-8) with its top-left at <paramref name="topLeft"/>, at an em of <paramref name="em"/> pixels.</summary>
+    public unsafe void Draw(byte[] utf8, FontFace face, float em, Vector2 topLeft, Color tint)
     {
         var size = em * face.HeightPerEm;
-        Raylib.DrawTextEx(Get(face, (int)MathF.Ceiling(size)), text, topLeft, size, 0, tint);
+        var font = Get(face, (int)MathF.Ceiling(size));
+        fixed (byte* text = utf8) Raylib.DrawTextEx(font, (sbyte*)text, topLeft, size, 0, tint);
     }
 
     public void Dispose()

@@ -9,10 +9,14 @@ namespace TidyRooms.Engine.Desktop.Text;
 /// Draws a text command as <see cref="DrawCommand"/> describes it: lines <see cref="DrawCommand.FontSize"/> ×
 /// <see cref="DrawCommand.LineSpacing"/> apart, the block centred vertically in the rectangle, each line placed by
 /// its alignment, all turned with the rectangle. The font size is the em size; each run is drawn with its own
-/// font, every run of a line on one baseline.
+/// font, every run of a line on one baseline. Layouts are kept between frames (<see cref="TextLayouts"/>).
 /// </summary>
 internal sealed class TextDrawer(FontAtlases atlases)
 {
+    private readonly TextLayouts _layouts = new();
+
+    public void BeginFrame() => _layouts.BeginFrame();
+
     public void Draw(in DrawCommand command, Matrix3x2 localToScreen)
     {
         if (string.IsNullOrEmpty(command.Text)) return;
@@ -24,7 +28,8 @@ internal sealed class TextDrawer(FontAtlases atlases)
         var latin = command.Bold ? atlases.Bold : atlases.Regular;
         var width = command.Rect.Width * xAxis.Length();
         var height = command.Rect.Height * yAxis.Length();
-        var lines = TextLayout.Lay(command.Text, (text, cjk) => atlases.Measure(text, atlases.FaceFor(cjk, latin), em));
+        var laid = _layouts.Get(command.Text, command.Bold, em, (text, cjk) => atlases.Measure(text, atlases.FaceFor(cjk, latin), em));
+        var lines = laid.Lines;
         var lineHeight = em * DrawCommand.LineSpacing;
         // The Latin font's ascent-to-descent box sits in the middle of each line.
         var baseline = (lineHeight - em * latin.HeightPerEm) / 2 + em * latin.AscentPerEm;
@@ -46,11 +51,12 @@ internal sealed class TextDrawer(FontAtlases atlases)
                 TextAlign.Right => width - line.Width,
                 _ => 0f,
             };
-            foreach (var run in line.Runs)
+            for (var r = 0; r < line.Runs.Count; r++)
             {
+                var run = line.Runs[r];
                 var face = atlases.FaceFor(run.Cjk, latin);
                 var runTop = top + i * lineHeight + baseline - em * face.AscentPerEm;
-                atlases.Draw(run.Text, face, em, new Vector2(x + run.X, runTop), tint);
+                atlases.Draw(laid.Utf8[i][r], face, em, new Vector2(x + run.X, runTop), tint);
             }
         }
         Rlgl.PopMatrix();

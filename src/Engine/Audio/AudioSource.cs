@@ -17,7 +17,18 @@ public sealed class AudioSource : Component
     private bool _loop;
     private string _group = AudioMixer.Effects;
 
-    public AudioClip? Clip { get; set { AssertMainThread(); field = value; } }
+    /// <summary>The clip <see cref="Play"/> plays. With a sound device it starts rendering as soon as it is set, so that it is
+    /// ready by the time it is played.</summary>
+    public AudioClip? Clip
+    {
+        get;
+        set
+        {
+            AssertMainThread();
+            field = value;
+            if (value != null && Runtime.Audio.HasDevice) value.PrepareInBackground();
+        }
+    }
 
     public float Volume
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using TidyRooms.Engine.Core;
 using TidyRooms.Engine.Rendering;
 using TidyRooms.Engine.UI;
@@ -38,13 +39,18 @@ public sealed class ItemHoverLabel : Component
     private Item? _hovered;
     private double _hoveredSince;
 
-    /// <summary>Makes the scene's label if it has none yet; the first object to start calls it.</summary>
+    /// <summary>The label each runtime made last: every object of a room asks at its start, and a scene walk per object
+    /// made a room's first frame noticeably longer.</summary>
+    private static readonly ConditionalWeakTable<Runtime, ItemHoverLabel> Made = [];
+
+    /// <summary>Makes the scene's label if it has none yet (a new scene has destroyed the last one); the first object to start calls it.</summary>
     internal static void Ensure(Runtime runtime)
     {
-        if (runtime.Find(ObjectName) == null) Create(runtime);
+        if (Made.TryGetValue(runtime, out var made) && made.GameObject is { IsDestroyed: false }) return;
+        Made.AddOrUpdate(runtime, Create(runtime));
     }
 
-    private static void Create(Runtime runtime)
+    private static ItemHoverLabel Create(Runtime runtime)
     {
         var canvas = runtime.CreateObject(ObjectName, ui: true).AddComponent<Canvas>();
         canvas.SortingLayerName = SortingLayers.UI;
@@ -73,6 +79,7 @@ public sealed class ItemHoverLabel : Component
         hover._back = back;
         hover._text = text;
         hover.Show(false);
+        return hover;
     }
 
     /// <summary>The name in the tag now, or "" while none shows.</summary>

@@ -130,13 +130,13 @@ public static partial class HomeSceneBuilder
     private static void BuildRoomPicture(Runtime runtime, RectTransform root)
     {
         var room = Math.Clamp(runtime.Settings.GetInt(PrefKeys.LastLevel, 1), 1, GameData.RoomCount);
-        var content = RoomLoader.Load(runtime, room);
+        var (title, background) = RoomLoader.Header(runtime, room);
         var frame = GalleryWidgets.Picture(runtime, RoomPictureName, root, PopupArt.Card(runtime.Art, FrameSize), new Vector2(430, 20),
             FrameSize + new Vector2(2 * PopupArt.ShadowMargin));
-        var picture = MapSceneArt.RoundedPicture(runtime.Art, room, content.Background);
+        var picture = MapSceneArt.RoundedPicture(runtime.Art, room, background);
         GalleryWidgets.Picture(runtime, "Picture", frame.RectTransform, picture, new Vector2(0, 40), PictureSize);
         var texts = runtime.Localization;
-        var caption = string.Format(CultureInfo.InvariantCulture, texts.GetText(HomeTexts.Continue), room, texts.GetText(content.Title));
+        var caption = string.Format(CultureInfo.InvariantCulture, texts.GetText(HomeTexts.Continue), room, texts.GetText(title));
         GalleryWidgets.Label(runtime, frame.RectTransform, caption, new Vector2(0, -225), 760, 48, TitleWidgets.Ink, bold: true);
         var sparkles = GalleryWidgets.Picture(runtime, "Sparkles", frame.RectTransform, runtime.Art.Get("emoji:sparkles"), new Vector2(400, 270), new Vector2(120));
         sparkles.PreserveAspect = true;

@@ -30,8 +30,8 @@ public static partial class MapSceneBuilder
     {
         var card = GalleryWidgets.Picture(runtime, MapScene.RoomButtonName(room), carousel, runtime.Art.Get(MapSceneArt.Card), Vector2.Zero, CardSize);
         card.RaycastTarget = true;
-        var roomContent = RoomLoader.Load(runtime, room);
-        var picture = MapSceneArt.RoundedPicture(runtime.Art, room, BackgroundFrame.Framed(roomContent.Background));
+        var (title, background) = RoomLoader.Header(runtime, room);
+        var picture = MapSceneArt.RoundedPicture(runtime.Art, room, BackgroundFrame.Framed(background));
         var image = GalleryWidgets.Picture(runtime, PictureName, card.RectTransform, picture, PictureCentre, PictureSize);
         var button = GameButton.Add(card.GameObject);
         button.TargetGraphic = image;
@@ -41,7 +41,7 @@ public static partial class MapSceneBuilder
 
         var badge = GalleryWidgets.Picture(runtime, "Badge", card.RectTransform, runtime.Art.Get(MapSceneArt.Badge), new Vector2(-318, 250), new Vector2(120));
         GalleryWidgets.Label(runtime, badge.RectTransform, room.ToString(CultureInfo.InvariantCulture), new Vector2(0, 6), 100, 64, Color.White, bold: true);
-        LocalizedText.Bind(GalleryWidgets.Label(runtime, card.RectTransform, "", new Vector2(0, -162), 700, 50, Ink, bold: true), roomContent.Title);
+        LocalizedText.Bind(GalleryWidgets.Label(runtime, card.RectTransform, "", new Vector2(0, -162), 700, 50, Ink, bold: true), title);
         BuildBestTime(runtime, card.RectTransform, room);
         BuildBestThree(runtime, card.RectTransform, room);
     }

@@ -54,4 +54,39 @@ public sealed class RaylibAudioTests(PrivatePulseAudio pulse) : IClassFixture<Pr
             AudioDevice.Close(backend);
         }
     }
+
+    [Fact]
+    public void A_voice_played_while_its_clip_is_still_rendering_is_heard_once_it_is_ready()
+    {
+        var backend = AudioDevice.Open(new Log(() => 0), new GameTime());
+        try
+        {
+            using var release = new ManualResetEventSlim();
+            var tone = Tone("tone", 0.3f);
+            var slow = new AudioClip("slow", tone.Frames, Rate, 1, () =>
+            {
+                release.Wait(TimeSpan.FromSeconds(10));
+                return tone.ToFloats();
+            });
+            var recording = pulse.Record();
+            using var voice = backend.CreateVoice(slow);
+            voice.Play();
+            // The frame goes on while the clip renders: the voice counts as playing, and makes no sound yet.
+            backend.Update();
+            Assert.True(voice.IsPlaying);
+            Assert.False(slow.IsReady);
+            release.Set();
+            for (var i = 0; i < 30; i++)
+            {
+                backend.Update();
+                Thread.Sleep(16);
+            }
+            Assert.True(slow.IsReady);
+            Assert.InRange(recording.StopAndMeasure(), 0.05, 1);
+        }
+        finally
+        {
+            AudioDevice.Close(backend);
+        }
+    }
 }

@@ -72,6 +72,37 @@ public class AudioSourceTests
     }
 
     [Fact]
+    public void A_clip_from_a_recipe_is_rendered_only_where_there_is_a_device_and_then_off_the_main_thread()
+    {
+        var renders = 0;
+        var renderThread = 0;
+        float[] Render()
+        {
+            Interlocked.Increment(ref renders);
+            renderThread = Environment.CurrentManagedThreadId;
+            return new float[22050];
+        }
+
+        // No device: the clip keeps time from its length and never makes a sample.
+        var silent = new AudioClip("tick", 22050, 44100, 1, Render);
+        var source = MakeSource(out var runtime, silent);
+        source.Play();
+        runtime.Step(24, Frame);
+        Assert.True(source.IsPlaying);
+        Assert.Equal(0, renders);
+
+        // A device: setting the clip starts its rendering on another thread.
+        var heard = new AudioClip("tick", 22050, 44100, 1, Render);
+        var other = MakeSource(out var withDevice, clip: null);
+        withDevice.Audio = new RecordingBackend();
+        other.Clip = heard;
+        Assert.True(SpinWait.SpinUntil(() => heard.IsReady, TimeSpan.FromSeconds(10)));
+        Assert.Equal(1, renders);
+        Assert.NotEqual(Environment.CurrentManagedThreadId, renderThread);
+        Assert.Equal(22050, heard.Pcm.Length);
+    }
+
+    [Fact]
     public void A_looping_clip_plays_until_stopped_and_play_restarts_it()
     {
         var source = MakeSource(out var runtime);

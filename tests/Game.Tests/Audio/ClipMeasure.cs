@@ -5,12 +5,12 @@ namespace TidyRooms.Game.Tests.Audio;
 /// <summary>The few measurements the sound tests make on a clip, channel by channel.</summary>
 internal static class ClipMeasure
 {
-    public static float Peak(AudioClip clip) => clip.Samples.Max(MathF.Abs);
+    public static float Peak(AudioClip clip) => clip.ToFloats().Max(MathF.Abs);
 
-    public static double Rms(AudioClip clip) => Math.Sqrt(clip.Samples.Average(sample => (double)sample * sample));
+    public static double Rms(AudioClip clip) => Math.Sqrt(clip.ToFloats().Average(sample => (double)sample * sample));
 
     public static float[] Channel(AudioClip clip, int channel) =>
-        clip.Samples.Where((_, index) => index % clip.Channels == channel).ToArray();
+        clip.ToFloats().Where((_, index) => index % clip.Channels == channel).ToArray();
 
     /// <summary>The largest step between neighbouring samples inside the clip.</summary>
     public static float LargestStep(float[] samples)

@@ -32,7 +32,7 @@ public class MusicLoopTests
         var note = new Tone(Waveform.Sine, 200, 0.15f, new Adsr(0.01f, 0, 1, 0.3f));
         track.Add(note, 0.9f);
 
-        var samples = track.ToClip("loop").Samples;
+        var samples = track.ToClip("loop").ToFloats();
 
         Assert.Equal(rate, samples.Length);
         // 0.35 s of the note's 0.45 s fall past the end and land at the start.
@@ -48,7 +48,7 @@ public class MusicLoopTests
         var track = Track.Loop(1f, 8000);
         track.Add(new Tone(Waveform.Sine, 1, 0.25f, new Adsr(0.01f, 0, 1, 0.01f)), 0);
 
-        Assert.Equal(0, track.ToClip("offset").Samples.Average(), 0.0001);
+        Assert.Equal(0, track.ToClip("offset").ToFloats().Average(), 0.0001);
     }
 
     [Fact]
@@ -60,7 +60,7 @@ public class MusicLoopTests
         var clip = track.ToClip("shot");
 
         Assert.Equal(0.8f, clip.Length, 0.001f);
-        Assert.Equal(0f, clip.Samples[^1], 0.01f);
+        Assert.Equal(0f, clip.ToFloats()[^1], 0.01f);
     }
 
     [Fact]

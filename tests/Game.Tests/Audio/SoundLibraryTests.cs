@@ -27,7 +27,7 @@ public class SoundLibraryTests
     {
         var clip = Clips[name];
         Assert.Equal(SoundLibrary.SampleRate, clip.SampleRate);
-        Assert.All(clip.Samples, sample => Assert.True(float.IsFinite(sample)));
+        Assert.All(clip.ToFloats(), sample => Assert.True(float.IsFinite(sample)));
         var peak = ClipMeasure.Peak(clip);
         Assert.InRange(peak, Mastering.PeakLevel - 0.001f, Mastering.PeakLevel + 0.001f);
         Assert.True(ClipMeasure.Rms(clip) > 0.05, $"{name} is too quiet: RMS {ClipMeasure.Rms(clip):F3}");
@@ -41,8 +41,8 @@ public class SoundLibraryTests
         Assert.Equal(1, clip.Channels);
         Assert.InRange(clip.Length, 0.03f, 2f);
         // A sound cut off before its tail has died, or one that starts on a step, clicks.
-        Assert.InRange(clip.Samples[0], -0.01f, 0.01f);
-        Assert.InRange(clip.Samples[^1], -0.01f, 0.01f);
+        Assert.InRange(clip.ToFloats()[0], -0.01f, 0.01f);
+        Assert.InRange(clip.ToFloats()[^1], -0.01f, 0.01f);
     }
 
     [Fact]
@@ -55,6 +55,6 @@ public class SoundLibraryTests
     public void Building_again_gives_exactly_the_same_samples()
     {
         var again = SoundLibrary.Create();
-        Assert.All(SoundNames.All, name => Assert.Equal(Clips[name].Samples, again[name].Samples));
+        Assert.All(SoundNames.All, name => Assert.Equal(Clips[name].ToFloats(), again[name].ToFloats()));
     }
 }

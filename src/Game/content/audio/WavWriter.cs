@@ -12,7 +12,7 @@ public static class WavWriter
 
     public static void Write(AudioClip clip, Stream output)
     {
-        var dataBytes = clip.Samples.Length * (BitsPerSample / 8);
+        var dataBytes = clip.Pcm.Length * (BitsPerSample / 8);
         var blockAlign = (short)(clip.Channels * BitsPerSample / 8);
         using var writer = new BinaryWriter(output, Encoding.ASCII, leaveOpen: true);
         writer.Write("RIFF"u8);
@@ -28,10 +28,6 @@ public static class WavWriter
         writer.Write(BitsPerSample);
         writer.Write("data"u8);
         writer.Write(dataBytes);
-        foreach (var sample in clip.Samples) writer.Write(ToPcm(sample));
+        foreach (var sample in clip.Pcm) writer.Write(sample);
     }
-
-    // Symmetric scaling, so +1 and -1 land the same distance from zero; anything beyond full scale is held there.
-    private static short ToPcm(float sample) =>
-        (short)Math.Round(Math.Clamp(sample, -1f, 1f) * short.MaxValue, MidpointRounding.AwayFromZero);
 }

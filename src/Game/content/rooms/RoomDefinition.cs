@@ -21,6 +21,9 @@ public sealed record RoomDefinition(
     public const float PictureHeight = 1080;
 }
 
+/// <summary>What the map shows of a room file: its number, its title and its background picture's name.</summary>
+public sealed record RoomHeader(int Number, string Title, string Background);
+
 public sealed record AnchorDefinition(string Name, Vector2 Position, int Line);
 
 /// <summary>The bin: a picture and the circle a thrown object must touch.</summary>

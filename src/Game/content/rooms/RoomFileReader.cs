@@ -33,11 +33,48 @@ public sealed partial class RoomFileReader
         return new RoomFileReader(fileName, pictureExists).Read(() => XDocument.Load(stream, LoadOptions.SetLineInfo));
     }
 
+    /// <summary>
+    /// Only what the map shows of a room: its number, title and background, checked as <see cref="ReadFile"/> checks
+    /// them. The rest of the file is read when the room itself opens.
+    /// </summary>
+    public static RoomHeader ReadHeaderFile(string path, Func<string, bool> pictureExists)
+    {
+        var fileName = Path.GetFileName(path);
+        using var stream = File.OpenRead(path);
+        var reader = new RoomFileReader(fileName, pictureExists);
+        var (root, sections) = reader.Open(() => XDocument.Load(stream, LoadOptions.SetLineInfo));
+        var (number, title) = reader.Identity(root);
+        // A background made in this file is one of its pictures: their names are enough to check it.
+        if (sections.TryGetValue("pictures", out var pictures))
+        {
+            foreach (var picture in reader.Children(pictures, "picture")) reader._compositions.Add(new ElementReader(picture, fileName, "picture", "name", "width", "height").Name());
+        }
+        return new RoomHeader(number, title, reader.Background(sections));
+    }
+
     /// <summary>Reads room data from text; <paramref name="fileName"/> only names it in errors.</summary>
     public static RoomDefinition Parse(string xml, string fileName, Func<string, bool> pictureExists) =>
         new RoomFileReader(fileName, pictureExists).Read(() => XDocument.Parse(xml, LoadOptions.SetLineInfo));
 
     private RoomDefinition Read(Func<XDocument> load)
+    {
+        var (root, sections) = Open(load);
+        var (number, title) = Identity(root);
+        var pictures = sections.TryGetValue("pictures", out var p) ? ReadPictures(p) : [];
+        return new RoomDefinition(
+            _fileName,
+            number,
+            title,
+            Background(sections),
+            ReadPlayArea(sections["playArea"]),
+            ReadTrash(sections["trash"]),
+            ReadAnchors(sections["anchors"]),
+            ReadTemplates(sections["templates"]),
+            pictures);
+    }
+
+    /// <summary>The document's root, checked, and its sections by name.</summary>
+    private (XElement Root, Dictionary<string, XElement> Sections) Open(Func<XDocument> load)
     {
         XDocument document;
         try
@@ -51,7 +88,11 @@ public sealed partial class RoomFileReader
         var root = document.Root!;
         if (root.Name != "room") throw Error(root, $"the root element is <{root.Name}>, not <room>");
         RefuseText(root);
+        return (root, ReadSections(root));
+    }
 
+    private (int Number, string Title) Identity(XElement root)
+    {
         var room = new ElementReader(root, _fileName, "room", "number", "title");
         var numberText = room.Text("number");
         var number = room.Integer("number", 0);
@@ -60,24 +101,12 @@ public sealed partial class RoomFileReader
         {
             throw room.Error("number", $"number {number} does not match the file name");
         }
-        var title = room.Text("title");
-
-        var sections = ReadSections(root);
-        var pictures = sections.TryGetValue("pictures", out var p) ? ReadPictures(p) : [];
-        var background = new ElementReader(sections["background"], _fileName, "background", "picture");
-        var backgroundPicture = Picture(background, "picture");
-
-        return new RoomDefinition(
-            _fileName,
-            number,
-            title,
-            backgroundPicture,
-            ReadPlayArea(sections["playArea"]),
-            ReadTrash(sections["trash"]),
-            ReadAnchors(sections["anchors"]),
-            ReadTemplates(sections["templates"]),
-            pictures);
+        return (number, room.Text("title"));
     }
+
+    /// <summary>The background picture; a composition of this file must have been noted first.</summary>
+    private string Background(Dictionary<string, XElement> sections) =>
+        Picture(new ElementReader(sections["background"], _fileName, "background", "picture"), "picture");
 
     private Dictionary<string, XElement> ReadSections(XElement root)
     {

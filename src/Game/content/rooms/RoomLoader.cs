@@ -18,6 +18,30 @@ public static class RoomLoader
     /// <exception cref="DamagedContentException">The file is missing or damaged; the message names the file, the line and the field.</exception>
     public static RoomContent Load(Runtime runtime, int room) => LoadFile(runtime, FilePath(runtime.Options, room));
 
+    /// <summary>
+    /// The room's title and background picture, for its card on the map, without reading the rest of the file or
+    /// registering anything: the room's own scene loads it whole. A background composed in the file needs the whole file.
+    /// </summary>
+    /// <exception cref="DamagedContentException">The file is missing, or its start is damaged.</exception>
+    public static (string Title, Sprite Background) Header(Runtime runtime, int room)
+    {
+        var path = FilePath(runtime.Options, room);
+        try
+        {
+            var header = RoomFileReader.ReadHeaderFile(path, runtime.Art.Contains);
+            if (header.Background.StartsWith(PictureNames.CompositionPrefix, StringComparison.Ordinal))
+            {
+                var content = Load(runtime, room);
+                return (content.Title, content.Background);
+            }
+            return (header.Title, runtime.Art.Get(PictureNames.Resolve(room, header.Background)));
+        }
+        catch (Exception e) when (e is RoomDataException or IOException or UnauthorizedAccessException)
+        {
+            throw new DamagedContentException(path, e.Message, e);
+        }
+    }
+
     /// <summary>Loads a room file from anywhere; its name says which room it is.</summary>
     public static RoomContent LoadFile(Runtime runtime, string path)
     {

@@ -7,12 +7,14 @@ namespace TidyRooms.Game.Content.Audio.Synthesis;
 /// <summary>
 /// The mixer: voices are placed at times on a mono or stereo track and summed. A one-shot track grows to hold its
 /// last tail; a loop track has a fixed length and wraps every tail past its end round into its start, so the
-/// loop joins itself as smoothly as any two moments inside it.
+/// loop joins itself as smoothly as any two moments inside it. Placing a voice only notes it: the mixing happens
+/// when the clip's samples are first needed, on whichever thread needs them.
 /// </summary>
 public sealed class Track
 {
-    private float[] _samples;
+    private readonly List<(IVoice Voice, int Start, int Count, float Pan)> _voices = [];
     private readonly bool _loops;
+    private int _frames;
 
     private Track(int sampleRate, int channels, int frames, bool loops)
     {
@@ -21,7 +23,7 @@ public sealed class Track
         SampleRate = sampleRate;
         Channels = channels;
         _loops = loops;
-        _samples = new float[frames * channels];
+        _frames = frames;
     }
 
     /// <summary>A track for a sound effect: as long as its voices.</summary>
@@ -37,7 +39,6 @@ public sealed class Track
 
     public int SampleRate { get; }
     public int Channels { get; }
-    private int Frames => _samples.Length / Channels;
 
     /// <summary>
     /// Mixes a voice in starting at <paramref name="atSeconds"/>. On a stereo track <paramref name="pan"/> places it
@@ -48,50 +49,54 @@ public sealed class Track
         ArgumentOutOfRangeException.ThrowIfNegative(atSeconds);
         var start = (int)Math.Round(atSeconds * (double)SampleRate);
         var count = voice.SampleCount(SampleRate);
-        if (!_loops) GrowTo(start + count);
-
-        var buffer = ArrayPool<float>.Shared.Rent(count);
-        var samples = buffer.AsSpan(0, count);
-        samples.Clear();
-        voice.MixInto(samples, SampleRate);
-        var angle = (Math.Clamp(pan, -1f, 1f) + 1) * MathF.PI / 4;
-        MixAt(start, samples, Channels == 1 ? 1f : MathF.Cos(angle), MathF.Sin(angle));
-        ArrayPool<float>.Shared.Return(buffer);
+        if (!_loops) _frames = Math.Max(_frames, start + count);
+        _voices.Add((voice, start, count, pan));
     }
 
-    // A hot loop run only a few hundred times at start-up: compile it optimised at once instead of waiting for tiering.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void MixAt(int start, ReadOnlySpan<float> samples, float left, float right)
+    /// <summary>The finished clip: centred on zero when it loops, and brought to the house peak level.</summary>
+    public AudioClip ToClip(string name)
     {
-        var frames = Frames;
+        var voices = _voices.ToArray();
+        var frames = _frames;
+        return new AudioClip(name, frames, SampleRate, Channels, () => Render(voices, frames));
+    }
+
+    private float[] Render((IVoice Voice, int Start, int Count, float Pan)[] voices, int frames)
+    {
+        var mix = new float[frames * Channels];
+        foreach (var (voice, start, count, pan) in voices)
+        {
+            var buffer = ArrayPool<float>.Shared.Rent(count);
+            var samples = buffer.AsSpan(0, count);
+            samples.Clear();
+            voice.MixInto(samples, SampleRate);
+            var angle = (Math.Clamp(pan, -1f, 1f) + 1) * MathF.PI / 4;
+            MixAt(mix, frames, start, samples, Channels == 1 ? 1f : MathF.Cos(angle), MathF.Sin(angle));
+            ArrayPool<float>.Shared.Return(buffer);
+        }
+        // A loop's mean can be removed freely since it has no edges; a one-shot's cannot without a step at each end.
+        if (_loops) Mastering.RemoveDcOffset(mix, Channels);
+        Mastering.Normalise(mix);
+        return mix;
+    }
+
+    // A hot loop run a few hundred times per process: compile it optimised at once instead of waiting for tiering.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void MixAt(float[] mix, int frames, int start, ReadOnlySpan<float> samples, float left, float right)
+    {
         var frame = frames == 0 ? 0 : start % frames;
         for (var i = 0; i < samples.Length; i++, frame++)
         {
             if (frame == frames) frame = 0;
             if (Channels == 1)
             {
-                _samples[frame] += samples[i];
+                mix[frame] += samples[i];
             }
             else
             {
-                _samples[frame * 2] += samples[i] * left;
-                _samples[frame * 2 + 1] += samples[i] * right;
+                mix[frame * 2] += samples[i] * left;
+                mix[frame * 2 + 1] += samples[i] * right;
             }
         }
-    }
-
-    /// <summary>The finished clip: centred on zero when it loops, and brought to the house peak level.</summary>
-    public AudioClip ToClip(string name)
-    {
-        var samples = (float[])_samples.Clone();
-        // A loop's mean can be removed freely since it has no edges; a one-shot's cannot without a step at each end.
-        if (_loops) Mastering.RemoveDcOffset(samples, Channels);
-        Mastering.Normalise(samples);
-        return new AudioClip(name, samples, SampleRate, Channels);
-    }
-
-    private void GrowTo(int frames)
-    {
-        if (frames * Channels > _samples.Length) Array.Resize(ref _samples, frames * Channels);
     }
 }
