@@ -11,14 +11,18 @@ public sealed record SessionInfo(string PlayerId, DateTimeOffset SessionExpires)
 /// <summary>A sign-in the account has: "CustomId" for an anonymous device or install identifier.</summary>
 public sealed record LinkedAccount(string Platform);
 
+/// <summary>
+/// A player's profile. The player's own has every field; another player's (on a leaderboard, or asked for by id)
+/// has only the public ones, the id, the display name and the avatar URL, and the rest is null.
+/// </summary>
 public sealed record PlayerProfile(
     string PlayerId,
     string? DisplayName,
     string? AvatarUrl,
-    IReadOnlyList<string> Locations,
-    IReadOnlyList<LinkedAccount> LinkedAccounts,
-    IReadOnlyList<string> Tags,
-    DateTimeOffset Created,
+    IReadOnlyList<string>? Locations,
+    IReadOnlyList<LinkedAccount>? LinkedAccounts,
+    IReadOnlyList<string>? Tags,
+    DateTimeOffset? Created,
     DateTimeOffset? LastLogin);
 
 public sealed record PlayerProfileRequest(string? PlayerId);

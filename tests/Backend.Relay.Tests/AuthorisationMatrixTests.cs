@@ -70,8 +70,42 @@ public sealed class AuthorisationMatrixTests
                 Assert.All(profiles, p => Assert.False(string.IsNullOrEmpty(p.GetProperty("playerId").GetString())));
                 Assert.Contains(profiles, p => p.TryGetProperty("avatarUrl", out var _));
             }),
+        new("own profile, with everything", As.PlayerA, Via.Service, BackendRoutes.PlayerProfile, _ => new PlayerProfileRequest(null), HttpStatusCode.OK,
+            (w, body) => OwnWhole(w.A, body.GetProperty("profile"))),
+        new("another player's profile asked for by id", As.PlayerA, Via.Service, BackendRoutes.PlayerProfile, w => new PlayerProfileRequest(w.B.PlayerId), HttpStatusCode.OK,
+            (w, body) => PublicOnly(w.B, body.GetProperty("profile"))),
+        new("a leaderboard: others' public fields only, the caller's own whole", As.PlayerA, Via.Service, BackendRoutes.Leaderboard, _ => new LeaderboardRequest("BestTime1", 0, 10), HttpStatusCode.OK,
+            (w, body) => BoardShows(w, body)),
+        new("the places around the caller: the same", As.PlayerA, Via.Service, BackendRoutes.LeaderboardAroundPlayer, _ => new LeaderboardAroundPlayerRequest("BestTime1", 5), HttpStatusCode.OK,
+            (w, body) => BoardShows(w, body)),
         new("a server request the game never makes", As.PlayerA, Via.Relay, BackendRoutes.GrantItems, w => new GrantItemsRequest(w.A.PlayerId, ["broom"], null), HttpStatusCode.NotFound),
     ];
+
+    private static readonly string[] PublicFields = ["playerId", "displayName", "avatarUrl"];
+
+    private static void PublicOnly(Player other, JsonElement profile)
+    {
+        Assert.Equal(other.PlayerId, profile.GetProperty("playerId").GetString());
+        Assert.StartsWith("https://example.org/", profile.GetProperty("avatarUrl").GetString());
+        Assert.All(profile.EnumerateObject().Where(f => !PublicFields.Contains(f.Name)), f => Assert.True(f.Value.ValueKind == JsonValueKind.Null, $"{f.Name} of another player is shown: {f.Value}"));
+    }
+
+    private static void OwnWhole(Player own, JsonElement profile)
+    {
+        Assert.Equal(own.PlayerId, profile.GetProperty("playerId").GetString());
+        Assert.Equal(["tester"], profile.GetProperty("tags").EnumerateArray().Select(t => t.GetString()));
+        Assert.Equal(JsonValueKind.String, profile.GetProperty("created").ValueKind);
+        Assert.Equal(JsonValueKind.String, profile.GetProperty("lastLogin").ValueKind);
+        Assert.Equal(JsonValueKind.Array, profile.GetProperty("linkedAccounts").ValueKind);
+    }
+
+    private static void BoardShows(World world, JsonElement body)
+    {
+        var entries = body.GetProperty("leaderboard").EnumerateArray().ToDictionary(e => e.GetProperty("playerId").GetString()!, e => e.GetProperty("profile"));
+        Assert.Equal(2, entries.Count);
+        OwnWhole(world.A, entries[world.A.PlayerId]);
+        PublicOnly(world.B, entries[world.B.PlayerId]);
+    }
 
     [Theory, MemberData(nameof(Stores))]
     public async Task Every_row_of_the_matrix_holds(BackendStore store)
@@ -90,9 +124,11 @@ public sealed class AuthorisationMatrixTests
         {
             await p.Client.PostAsync<EmptyResult>(BackendRoutes.PlayerDataUpdate, new UpdatePlayerDataRequest(new Dictionary<string, string> { ["Diary"] = "\"secret\"" }, null, null));
             await p.Client.PostAsync<EmptyResult>(BackendRoutes.AvatarUrl, new UpdateAvatarUrlRequest("https://example.org/" + p.PlayerId + ".png"));
+            await p.Client.PostAsync<EmptyResult>(BackendRoutes.StatisticsUpdate, new UpdateStatisticsRequest([new StatisticUpdate("BestTime1", p == world.A ? 40 : 30)]));
         }
         using var studio = service.Studio();
         await studio.PostAsync<PlayerTagsResult>(BackendRoutes.PlayerTags, new PlayerTagsRequest(world.A.PlayerId, ["tester"], null));
+        await studio.PostAsync<PlayerTagsResult>(BackendRoutes.PlayerTags, new PlayerTagsRequest(world.B.PlayerId, ["vip"], null));
 
         foreach (var row in Matrix)
         {

@@ -38,7 +38,7 @@ public sealed class ProfileTests
         var profile = (await player.Client.PostAsync<PlayerProfileResult>(BackendRoutes.PlayerProfile, new PlayerProfileRequest(null))).Result!.Profile;
         Assert.Equal(("Sparkle", "https://example.org/a.png"), (profile.DisplayName, profile.AvatarUrl));
         Assert.Equal(["early", "tester"], profile.Tags);
-        Assert.Equal("CustomId", Assert.Single(profile.LinkedAccounts).Platform);
+        Assert.Equal("CustomId", Assert.Single(profile.LinkedAccounts!).Platform);
         Assert.Equal(host.Clock.GetUtcNow(), profile.Created);
 
         var info = (await studio.PostAsync<AccountInfoResult>(BackendRoutes.AccountInfo, new AccountInfoRequest(player.PlayerId))).Result!.AccountInfo;

@@ -13,7 +13,7 @@ public static class ProfileEndpoints
         player.MapPost(BackendRoutes.PlayerProfile, async (PlayerProfileRequest request, HttpContext context, PlayerStore players, CancellationToken cancel) =>
         {
             var playerId = string.IsNullOrEmpty(request.PlayerId) ? context.PlayerId() : Ids.Parse(request.PlayerId);
-            return new PlayerProfileResult(await players.ProfileAsync(playerId, cancel));
+            return new PlayerProfileResult((await players.ProfileAsync(playerId, cancel)).SeenBy(context.PlayerId()));
         });
 
         player.MapPost(BackendRoutes.DisplayName, async (UpdateDisplayNameRequest request, HttpContext context, PlayerStore players, CancellationToken cancel) =>

@@ -23,11 +23,11 @@ public static class StatisticEndpoints
         player.MapPost(BackendRoutes.Statistics, async (HttpContext context, StatisticStore statistics, CancellationToken cancel) =>
             new StatisticsResult(await statistics.GetAsync(context.PlayerId(), cancel)));
 
-        player.MapPost(BackendRoutes.Leaderboard, async (LeaderboardRequest request, StatisticStore statistics, PlayerStore players, CancellationToken cancel) =>
+        player.MapPost(BackendRoutes.Leaderboard, async (LeaderboardRequest request, HttpContext context, StatisticStore statistics, PlayerStore players, CancellationToken cancel) =>
         {
             var name = Checks.Key(request.StatisticName, "statistic name");
             var board = await statistics.BoardAsync(name, Checks.Position(request.StartPosition), Checks.Count(request.MaxResultsCount, Checks.MaxLeaderboardResults, "The number of results"), cancel);
-            return new LeaderboardResult(name, await EntriesAsync(board, players, cancel));
+            return new LeaderboardResult(name, await EntriesAsync(board, context.PlayerId(), players, cancel));
         });
 
         // The places around the player's own, the player's in the middle where the board allows.
@@ -37,17 +37,17 @@ public static class StatisticEndpoints
             var max = Checks.Count(request.MaxResultsCount, Checks.MaxLeaderboardResults, "The number of results");
             if (await statistics.PositionAsync(name, context.PlayerId(), cancel) is not { } position) return new LeaderboardResult(name, []);
             var board = await statistics.BoardAsync(name, Math.Max(0, position - (max - 1) / 2), max, cancel);
-            return new LeaderboardResult(name, await EntriesAsync(board, players, cancel));
+            return new LeaderboardResult(name, await EntriesAsync(board, context.PlayerId(), players, cancel));
         });
     }
 
-    private static async Task<IReadOnlyList<LeaderboardEntry>> EntriesAsync(IReadOnlyList<(int Position, long PlayerId, long Value)> board, PlayerStore players, CancellationToken cancel)
+    private static async Task<IReadOnlyList<LeaderboardEntry>> EntriesAsync(IReadOnlyList<(int Position, long PlayerId, long Value)> board, long viewer, PlayerStore players, CancellationToken cancel)
     {
         var profiles = await players.ProfilesAsync([.. board.Select(b => b.PlayerId)], cancel);
         return [.. board.Where(b => profiles.ContainsKey(b.PlayerId)).Select(b =>
         {
             var profile = profiles[b.PlayerId];
-            return new LeaderboardEntry(profile.PlayerId, profile.DisplayName, b.Value, b.Position, profile);
+            return new LeaderboardEntry(profile.PlayerId, profile.DisplayName, b.Value, b.Position, profile.SeenBy(viewer));
         })];
     }
 }

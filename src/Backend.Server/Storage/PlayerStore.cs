@@ -90,7 +90,8 @@ public sealed class PlayerStore(Database database, IdGenerator ids, TimeProvider
     public async Task<AccountInfo> AccountInfoAsync(long playerId, CancellationToken cancel)
     {
         var profile = await ProfileAsync(playerId, cancel);
-        return new AccountInfo(profile.PlayerId, profile.Created, new TitleAccountInfo(profile.DisplayName, profile.AvatarUrl, profile.Created, profile.LastLogin), profile.LinkedAccounts);
+        var created = profile.Created ?? throw new InvalidOperationException("A stored profile always has its creation time.");
+        return new AccountInfo(profile.PlayerId, created, new TitleAccountInfo(profile.DisplayName, profile.AvatarUrl, created, profile.LastLogin), profile.LinkedAccounts ?? CustomIdOnly);
     }
 
     /// <summary>Sets the display name; the unique index decides between two players asking for one name at once.</summary>
