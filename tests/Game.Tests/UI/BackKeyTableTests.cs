@@ -21,6 +21,10 @@ public sealed class BackKeyTableTests
         // Closing the earlier popup first pops the later one's entry; the back key then aims at a closed popup.
         { "Map", "open PopUpHelp; open PopUpCrossPromotion; shut PopUpHelp; back",
             "", "ClosePopUpMenuEsc*PopUpHelp, btnBackClick", "PopUpCrossPromotion" },
+        // Closing a popup that is not open (never shown, or closed already) leaves the stack alone.
+        { "Map", "open PopUpHelp; close PopUpHelp; shut PopUpHelp; back", "btnBackClick", "", "" },
+        { "Map", "open PopUpHelp; shut PopUpCrossPromotion; back", "", "btnBackClick", "" },
+        { "Home", "shut PopUpHelp; back", "ExitGame", "", "" },
         { "Map", "push ClosePopUpMenuEsc*PopUpHelp; back; wait 2.1; back", "", "ClosePopUpMenuEsc*PopUpHelp, btnBackClick", "" },
         { "Map", "push Say*hello; back", "Say(hello)", "btnBackClick", "" },
         { "Room", "back; wait 2.1; back", "btnPauseClick, btnPauseClick", "btnPauseClick", "" },

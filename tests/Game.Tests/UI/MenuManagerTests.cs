@@ -47,12 +47,16 @@ public sealed class MenuManagerTests
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Closing_a_popup_that_is_not_open_leaves_the_blocker_as_it_was(bool raised)
+    [InlineData(SceneNames.Room, false)]
+    [InlineData(SceneNames.Room, true)]
+    [InlineData(SceneNames.Map, false)]
+    [InlineData(SceneNames.Home, true)]
+    public void Closing_a_popup_that_is_not_open_changes_nothing(string scene, bool raised)
     {
-        using var scenes = new MenuTestScenes(SceneNames.Room);
+        using var scenes = new MenuTestScenes(scene);
         scenes.BlockAll.BlocksRaycasts = raised;
+        EscapeButtonManager.AddEscapeButonFunction(BackKeyEntries.ClosePopUpMenuEsc, "PopUpSomethingElse");
+        var stack = EscapeButtonManager.EscapeButonFunctionStack.ToList();
 
         scenes.Menus.ClosePopUpMenu(scenes.Popup(MenuTestScenes.Help));
         Assert.Equal(raised, scenes.BlockAll.BlocksRaycasts);
@@ -61,6 +65,37 @@ public sealed class MenuManagerTests
         Assert.Equal(raised, scenes.BlockAll.BlocksRaycasts);
         Assert.False(scenes.Popup(MenuTestScenes.Help).ActiveSelf);
         Assert.DoesNotContain("popup closed \"PopUpHelp\"", scenes.Log.Texts(LogKind.Trace));
+        Assert.Equal(stack, EscapeButtonManager.EscapeButonFunctionStack);
+        Assert.Empty(scenes.Audio.PlayTimes(SoundNames.PopUp));
+    }
+
+    [Fact]
+    public void A_second_close_while_the_first_still_animates_pops_nothing_more()
+    {
+        using var scenes = new MenuTestScenes(SceneNames.Map);
+        var help = scenes.Popup(MenuTestScenes.Help);
+        scenes.Menus.ShowPopUpMenu(scenes.Popup(MenuTestScenes.CrossPromotion));
+        scenes.Menus.ShowPopUpMenu(help);
+        scenes.Wait(PopupAnimations.OpenSeconds + 0.05);
+
+        scenes.Menus.ClosePopUpMenu(help);
+        scenes.Wait(PopupAnimations.CloseSeconds / 2);
+        Assert.True(help.ActiveSelf);
+        scenes.Menus.ClosePopUpMenu(help);
+        scenes.Wait(PopupAnimations.CloseSeconds + 0.5);
+
+        Assert.False(help.ActiveSelf);
+        Assert.Equal(["ClosePopUpMenuEsc*PopUpCrossPromotion", "btnBackClick"], EscapeButtonManager.EscapeButonFunctionStack);
+        Assert.Equal(3, scenes.Audio.PlayTimes(SoundNames.PopUp).Length);
+
+        // Shown again while it closes, it is open again and its close counts.
+        scenes.Menus.ClosePopUpMenu(scenes.Popup(MenuTestScenes.CrossPromotion));
+        scenes.Wait(PopupAnimations.CloseSeconds / 2);
+        scenes.Menus.ShowPopUpMenu(scenes.Popup(MenuTestScenes.CrossPromotion));
+        scenes.Wait(PopupAnimations.OpenSeconds + 0.05);
+        Assert.True(scenes.Popup(MenuTestScenes.CrossPromotion).GetComponent<Menu>()!.IsOpen);
+        scenes.Menus.ClosePopUpMenu(scenes.Popup(MenuTestScenes.CrossPromotion));
+        Assert.Equal(["btnBackClick"], EscapeButtonManager.EscapeButonFunctionStack);
     }
 
     [Fact]

@@ -34,8 +34,16 @@ public sealed class Menu : Component
 
     protected override void Start() => BlockAll = Runtime.Find(BlockAllPath)?.GetComponent<CanvasGroup>();
 
+    private bool _closing;
+
+    /// <summary>Shown and not on its way out: a popup whose close animation runs is already closed.</summary>
+    public bool IsOpen => GameObject.ActiveInHierarchy && !_closing;
+
+    protected override void OnEnable() => _closing = false;
+
     public void OpenMenu()
     {
+        _closing = false;
         FindBlockAllIfMissing();
         Runtime.Log.Trace($"popup shown \"{Name}\"");
         _animtor?.SetTrigger(OpenTrigger);
@@ -48,6 +56,7 @@ public sealed class Menu : Component
     {
         // Its animator never runs, so no MenuClosed would ever lower a blocker raised here.
         if (!GameObject.ActiveInHierarchy) return;
+        _closing = true;
         FindBlockAllIfMissing();
         Runtime.Log.Trace($"popup closed \"{Name}\"");
         _animtor?.SetTrigger(CloseTrigger);

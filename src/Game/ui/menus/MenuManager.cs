@@ -55,11 +55,14 @@ public sealed partial class MenuManager : Component
 
     /// <summary>
     /// Closes the popup. Outside the room it pops the top back-key entry, whichever it is: shows and closes
-    /// come in pairs, so closing in the opposite order keeps the stack in step.
+    /// come in pairs, so closing in the opposite order keeps the stack in step. A popup that is not open (never
+    /// shown, or already closing) has no entry of its own on the stack, so closing it changes nothing.
     /// </summary>
     public void ClosePopUpMenu(GameObject menu)
     {
-        menu.GetComponent<Menu>()?.CloseMenu();
+        var panel = menu.GetComponent<Menu>();
+        if (!(panel?.IsOpen ?? menu.ActiveInHierarchy)) return;
+        panel?.CloseMenu();
         if (activeMenu == menu.Name) activeMenu = "";
         SoundManager.Instance?.Play_PopUp(0.4f);
         if (!InRoom) EscapeButtonManager.EscapeButonFunctionStack.TryPop(out _);
