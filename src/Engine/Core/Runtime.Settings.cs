@@ -13,7 +13,7 @@ public sealed partial class Runtime
     /// </summary>
     public SettingsStore Settings => LazyInitializer.EnsureInitialized(ref _settings, ref _settingsLock, () =>
     {
-        var store = new SettingsStore(Options.DataDirectory, Log, Options.SettingRules);
+        var store = new SettingsStore(Options.DataDirectory, Log, Options.SettingRules) { Owner = this };
         SettingsAutoSave.Attach(this, store);
         return store;
     });

@@ -6,8 +6,11 @@ namespace TidyRooms.Engine.Routines;
 /// <summary>A running timed routine: a handle to stop it or to wait for it.</summary>
 public sealed class Routine
 {
-    internal Routine(Component? owner, IEnumerator body, string? name)
+    private readonly Runtime _runtime;
+
+    internal Routine(Runtime runtime, Component? owner, IEnumerator body, string? name)
     {
+        _runtime = runtime;
         Owner = owner;
         Name = name;
         Stack.Push(body);
@@ -26,5 +29,9 @@ public sealed class Routine
     internal long WaitFrame { get; set; }
 
     /// <summary>Stops the routine; it never resumes. Stopping a finished routine does nothing.</summary>
-    public void Cancel() => IsRunning = false;
+    public void Cancel()
+    {
+        _runtime.AssertMainThread();
+        IsRunning = false;
+    }
 }

@@ -25,7 +25,7 @@ internal sealed class RoutineRunner(Runtime runtime, GameTime time)
         {
             throw new InvalidOperationException($"Routine {name ?? "?"} cannot start: \"{owner.Name}\" is inactive.");
         }
-        var routine = new Routine(owner, body, name);
+        var routine = new Routine(runtime, owner, body, name);
         Advance(routine);
         if (routine.IsRunning) Park(routine);
         return routine;

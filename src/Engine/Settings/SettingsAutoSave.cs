@@ -41,7 +41,7 @@ internal sealed class SettingsAutoSave
     /// <summary>The wait before the next save: a second, doubled for every save that failed in a row.</summary>
     public static float DelayAfter(int failedSaves) => MathF.Min(MaxDelay, Delay * MathF.Pow(2, Math.Min(failedSaves, 16)));
 
-    // The scheduler belongs to the main thread; a change from another thread is handed over.
+    // The scheduler belongs to the main thread; a save that failed on another thread (a quit) is handed over.
     private void OnUnsaved() => _runtime.MainThread.RunOrPost(Schedule);
 
     private void Schedule()

@@ -1,4 +1,5 @@
 using System.Globalization;
+using TidyRooms.Engine.Core;
 using TidyRooms.Engine.Diagnostics;
 
 namespace TidyRooms.Engine.Settings;
@@ -11,8 +12,9 @@ namespace TidyRooms.Engine.Settings;
 /// Reading the file keeps every entry it can: entries that cannot be read are left out (the file as it was is
 /// copied aside), values that break their <see cref="SettingRule"/> are clamped or left out, each with one log
 /// line; a file that is damaged as a whole is set aside and the defaults apply. A folder that cannot be written
-/// keeps the game going in memory (<see cref="SaveProblem"/>). Safe to use from any thread (an ad network's
-/// reward callback reads and writes it).
+/// keeps the game going in memory (<see cref="SaveProblem"/>). Any thread may read it and save it (an ad
+/// network's reward callback reads it); the runtime's store is changed on the main thread only, like every
+/// engine object, so the order of the game's writes is the order of its frames.
 /// </summary>
 public sealed class SettingsStore
 {
@@ -37,6 +39,9 @@ public sealed class SettingsStore
     }
 
     public string FilePath { get; }
+
+    /// <summary>The runtime whose main thread alone changes the store; none for a store read on its own.</summary>
+    internal Runtime? Owner { get; init; }
 
     /// <summary>
     /// Raised, on the thread that made the change, when the store first differs from the saved file; and again
@@ -84,6 +89,7 @@ public sealed class SettingsStore
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
+        Owner?.AssertMainThread();
         bool changed;
         lock (_values) changed = _values.Remove(key) && MarkDirty();
         if (changed) Unsaved?.Invoke();
@@ -91,6 +97,7 @@ public sealed class SettingsStore
 
     public void DeleteAll()
     {
+        Owner?.AssertMainThread();
         bool changed;
         lock (_values)
         {
@@ -183,6 +190,7 @@ public sealed class SettingsStore
     private void Write(string key, object value)
     {
         ArgumentNullException.ThrowIfNull(key);
+        Owner?.AssertMainThread();
         bool changed;
         lock (_values)
         {

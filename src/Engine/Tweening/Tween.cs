@@ -51,6 +51,7 @@ public abstract class Tween
 
     public Tween SetEase(Ease ease)
     {
+        _manager.Runtime.AssertMainThread();
         Ease = ease;
         return this;
     }
@@ -58,6 +59,7 @@ public abstract class Tween
     public Tween SetDelay(float seconds)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(seconds);
+        _manager.Runtime.AssertMainThread();
         Delay = seconds;
         _delayLeft = seconds;
         return this;
@@ -65,12 +67,14 @@ public abstract class Tween
 
     public Tween SetUpdate(bool unscaled)
     {
+        _manager.Runtime.AssertMainThread();
         Unscaled = unscaled;
         return this;
     }
 
     public Tween SetTarget(object? target)
     {
+        _manager.Runtime.AssertMainThread();
         Target = target;
         return this;
     }
@@ -78,6 +82,7 @@ public abstract class Tween
     /// <summary>Adds a callback for when the tween reaches its end (or is completed by hand).</summary>
     public Tween OnComplete(Action callback)
     {
+        _manager.Runtime.AssertMainThread();
         _onComplete += callback;
         return this;
     }
@@ -85,6 +90,7 @@ public abstract class Tween
     /// <summary>Stops the tween where it is; with <paramref name="complete"/> it jumps to the end first.</summary>
     public void Kill(bool complete = false)
     {
+        _manager.Runtime.AssertMainThread();
         if (complete) Complete();
         else IsActive = false;
     }
@@ -92,6 +98,7 @@ public abstract class Tween
     /// <summary>Jumps to the end value and runs the completion callbacks.</summary>
     public void Complete()
     {
+        _manager.Runtime.AssertMainThread();
         if (!IsActive) return;
         StartIfNeeded();
         Elapsed = Duration;

@@ -41,6 +41,7 @@ public sealed partial class TweenManager
     /// <summary>Kills every tween of the target (an object or a component); returns how many.</summary>
     public int Kill(object target, bool complete = false)
     {
+        Runtime.AssertMainThread();
         var count = 0;
         foreach (var tween in Of(target))
         {

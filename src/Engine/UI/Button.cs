@@ -19,7 +19,9 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     private bool _cancelled;
 
     public bool Interactable { get; set { AssertMainThread(); field = value; } } = true;
-    public ButtonClickedEvent OnClick { get; } = new();
+    public Button() => OnClick = new(this);
+
+    public ButtonClickedEvent OnClick { get; }
     public Graphic? TargetGraphic { get; set { AssertMainThread(); field = value; } }
 
     public Color NormalColor { get; set { AssertMainThread(); field = value; } } = Color.White;

@@ -6,6 +6,8 @@ using TidyRooms.Engine.Core;
 using TidyRooms.Engine.Particles;
 using TidyRooms.Engine.Physics;
 using TidyRooms.Engine.Rendering;
+using TidyRooms.Engine.Routines;
+using TidyRooms.Engine.Tweening;
 using TidyRooms.Engine.UI;
 
 namespace TidyRooms.Engine.Tests.Core;
@@ -39,6 +41,10 @@ public sealed class MainThreadTests
             Emitter = Runtime.CreateObject("Sparkles").AddComponent<ParticleEmitter>();
             Script = World.AddComponent<Script>();
             Runtime.Step(1, 1 / 60.0);
+            Routine = Runtime.Scheduler.RunAfter(60f, () => { });
+            Tween = Runtime.Tweens.To(() => 0f, _ => { }, 1f, 1f).SetTarget(World);
+            Button.OnClick.AddListener(() => { });
+            Runtime.Settings.SetInt("Kept", 1);
         }
 
         public Runtime Runtime { get; }
@@ -54,6 +60,8 @@ public sealed class MainThreadTests
         public Animator Animator { get; }
         public ParticleEmitter Emitter { get; }
         public Script Script { get; }
+        public Routine Routine { get; }
+        public Tween Tween { get; }
     }
 
     private sealed class Script : Component
@@ -113,6 +121,24 @@ public sealed class MainThreadTests
         ["Runtime.FindObjectOfType"] = s => s.Runtime.FindObjectOfType<Text>(),
         ["Runtime.DontDestroyOnLoad"] = s => s.Runtime.DontDestroyOnLoad(s.World),
         ["SceneManager.LoadScene"] = s => s.Runtime.Scenes.LoadScene("Test"),
+        ["Routine.Cancel"] = s => s.Routine.Cancel(),
+        ["Tween.SetEase"] = s => s.Tween.SetEase(Ease.Linear),
+        ["Tween.SetDelay"] = s => s.Tween.SetDelay(0.5f),
+        ["Tween.SetUpdate"] = s => s.Tween.SetUpdate(true),
+        ["Tween.SetTarget"] = s => s.Tween.SetTarget(s.Ui),
+        ["Tween.OnComplete"] = s => s.Tween.OnComplete(() => { }),
+        ["Tween.Kill"] = s => s.Tween.Kill(),
+        ["Tween.Complete"] = s => s.Tween.Complete(),
+        ["TweenManager.Kill"] = s => s.Runtime.Tweens.Kill(s.World),
+        ["ButtonClickedEvent.AddListener"] = s => s.Button.OnClick.AddListener(() => { }),
+        ["ButtonClickedEvent.RemoveListener"] = s => s.Button.OnClick.RemoveListener(() => { }),
+        ["ButtonClickedEvent.RemoveAllListeners"] = s => s.Button.OnClick.RemoveAllListeners(),
+        ["ButtonClickedEvent.Invoke"] = s => s.Button.OnClick.Invoke(),
+        ["SettingsStore.SetInt"] = s => s.Runtime.Settings.SetInt("LastLevel", 2),
+        ["SettingsStore.SetFloat"] = s => s.Runtime.Settings.SetFloat("r_amount", 5f),
+        ["SettingsStore.SetString"] = s => s.Runtime.Settings.SetString("Name", "Tidy"),
+        ["SettingsStore.DeleteKey"] = s => s.Runtime.Settings.DeleteKey("Kept"),
+        ["SettingsStore.DeleteAll"] = s => s.Runtime.Settings.DeleteAll(),
     };
 
     [Theory]

@@ -65,15 +65,28 @@ public class SettingsAutoSaveTests : IDisposable
     }
 
     [Fact]
-    public void A_change_from_another_thread_is_saved_by_the_frame_loop()
+    public void A_change_from_another_thread_is_refused_and_a_save_from_another_thread_writes_the_file()
     {
-        _ = _runtime.Settings;
-        var writer = new Thread(() => _runtime.Settings.SetInt("LevelReward", 4));
+        _runtime.Settings.SetInt("LevelReward", 4);
+        Exception? refused = null;
+        var writer = new Thread(() =>
+        {
+            try
+            {
+                _runtime.Settings.SetInt("LevelReward", 5);
+            }
+            catch (InvalidOperationException e)
+            {
+                refused = e;
+            }
+            _runtime.Settings.Save();
+        });
         writer.Start();
         writer.Join();
 
+        Assert.NotNull(refused);
+        Assert.Equal(4, OnDisk("LevelReward"));
         _runtime.Step(61, Frame);
-
         Assert.Equal(4, OnDisk("LevelReward"));
     }
 

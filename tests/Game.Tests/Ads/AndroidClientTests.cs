@@ -182,11 +182,25 @@ public sealed class AndroidClientTests : IDisposable
         var rewards = new List<Reward>();
         video.OnAdRewarded += (_, reward) => rewards.Add(reward);
 
-        _sdk.VideoListener!.Invoke("onAdRewarded", "coins", 5f);
-        _sdk.VideoListener.Invoke("onAdRewarded", "gems", 10f);
+        // On the SDK's own thread, as on a phone: the store is written by the main loop, the next frame.
+        var sdkThread = new Thread(() =>
+        {
+            _sdk.VideoListener!.Invoke("onAdRewarded", "coins", 5f);
+            _sdk.VideoListener.Invoke("onAdRewarded", "gems", 10f);
+        });
+        sdkThread.Start();
+        sdkThread.Join();
+        Assert.Equal(-1f, _game.Runtime.Settings.GetFloat(PrefKeys.RewardAmount, -1f));
+        _game.Runtime.Step(1, 1 / 60.0);
+        _sdk.VideoListener!.Invoke("onAdRewarded", "stars", 20f);
 
-        Assert.Equal([("coins", 5.0), ("gems", 5.0)], rewards.Select(r => (r.Type, r.Amount)));
+        Assert.Equal([("coins", 5.0), ("gems", 5.0), ("stars", 5.0)], rewards.Select(r => (r.Type, r.Amount)));
         Assert.Equal(5f, _game.Runtime.Settings.GetFloat(PrefKeys.RewardAmount, -1f));
+
+        // Once stored, the store alone decides: a cleared store keeps the next first amount.
+        _game.Runtime.Settings.DeleteKey(PrefKeys.RewardAmount);
+        _sdk.VideoListener.Invoke("onAdRewarded", "coins", 7f);
+        Assert.Equal(7f, _game.Runtime.Settings.GetFloat(PrefKeys.RewardAmount, -1f));
     }
 
     [Fact]

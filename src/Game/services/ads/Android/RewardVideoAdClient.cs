@@ -2,6 +2,7 @@ using Kestrix.Api;
 using Kestrix.Common;
 using TidyRooms.Engine.Core;
 using TidyRooms.Engine.Settings;
+using TidyRooms.Engine.Threading;
 using TidyRooms.Game;
 
 namespace Kestrix.Android;
@@ -17,6 +18,11 @@ public sealed class RewardVideoAdClient : AndroidAdClient, IRewardVideoAdClient
     private const float NothingStored = -1f;
 
     private readonly SettingsStore settings = Runtime.Current.Settings;
+    private readonly MainThreadQueue mainThread = Runtime.Current.MainThread;
+    private readonly Lock firstLock = new();
+
+    /// <summary>The first amount, from its report until the main loop has stored it.</summary>
+    private float? firstUnstored;
 
     public RewardVideoAdClient()
     {
@@ -47,13 +53,28 @@ public sealed class RewardVideoAdClient : AndroidAdClient, IRewardVideoAdClient
 
     public void SetUserId(string userId) { }
 
-    /// <summary>The amount to pay for a reward of <paramref name="reported"/>: the stored first amount, or this one, kept.</summary>
+    /// <summary>
+    /// The amount to pay for a reward of <paramref name="reported"/>: the stored first amount, or this one, kept.
+    /// The SDK calls on a thread of its own and the store is written on the main thread: until the main loop has
+    /// stored the first amount, it is kept here, so a second reward in between pays the same.
+    /// </summary>
     internal float AmountFor(float reported)
     {
         var stored = settings.GetFloat(PrefKeys.RewardAmount, NothingStored);
         if (stored != NothingStored) return stored;
-        settings.SetFloat(PrefKeys.RewardAmount, reported);
+        lock (firstLock)
+        {
+            if (firstUnstored is { } first) return first;
+            firstUnstored = reported;
+        }
+        mainThread.RunOrPost(() => Keep(reported));
         return reported;
+    }
+
+    private void Keep(float first)
+    {
+        if (settings.GetFloat(PrefKeys.RewardAmount, NothingStored) == NothingStored) settings.SetFloat(PrefKeys.RewardAmount, first);
+        lock (firstLock) firstUnstored = null;
     }
 
     private static void Ignore(object? sender, EventArgs args) { }
