@@ -26,7 +26,7 @@ public sealed class KeyboardWindowTests(XvfbDisplay display) : IDisposable
     }
 
     [Fact]
-    public void Keys_alone_show_the_ring_on_a_button_the_hand_on_an_object_and_straighten_a_crooked_picture()
+    public void Keys_alone_show_the_ring_on_a_button_the_hand_on_an_object_straighten_a_crooked_picture_and_carry_a_palm_tree()
     {
         using var game = GameProcess.Start(display.Name,
             "--windowed", "--size", "960x540", "--room", "1", "--seed", "5", "--trace", "--data-dir", _data);
@@ -60,6 +60,26 @@ public sealed class KeyboardWindowTests(XvfbDisplay display) : IDisposable
         }
         X11.PressKey(display.Name, "Return");
         game.WaitForLine(new Regex(@"message ""TaskCompleted"" to ""Main Camera"" from ""Picture1"""), StepTimeout);
+
+        // Held with Enter, the palm tree goes with the hand (a fist now); Escape puts it back, with no task done.
+        focused = game.Lines.Count(l => Focus.IsMatch(l));
+        for (var tabs = 0; tabs < MaxTabs && NextFocus(game, focused - 1) != "PalmTree"; tabs++)
+        {
+            X11.PressKey(display.Name, "Tab");
+            NextFocus(game, focused++);
+        }
+        X11.PressKey(display.Name, "Return");
+        Thread.Sleep(200);
+        X11.Run(display.Name, "xdotool", "keydown", "Right");
+        Thread.Sleep(400);
+        X11.Run(display.Name, "xdotool", "keyup", "Right");
+        Thread.Sleep(200);
+        X11.Screenshot(display.Name, window, WindowTests.ScreenshotPath("keyboard-carry.png"));
+        X11.PressKey(display.Name, "Escape");
+        Thread.Sleep(800);
+        X11.Screenshot(display.Name, window, WindowTests.ScreenshotPath("keyboard-put-back.png"));
+        Assert.DoesNotContain(game.Lines, l => l.Contains(@"from ""PalmTree""", StringComparison.Ordinal) && l.Contains("TaskCompleted", StringComparison.Ordinal));
+        Assert.DoesNotContain(game.Lines, l => l.Contains("popup opened", StringComparison.Ordinal));
 
         game.Terminate();
         Assert.Equal(0, game.WaitForExit(StepTimeout));
