@@ -4,7 +4,7 @@ using TidyRooms.Engine.Routines;
 
 namespace TidyRooms.Game;
 
-/// <summary>A rejected object flies home to its start anchor.</summary>
+/// <summary>A rejected object flies home to its start anchor (lit again if the keyboard's focus is still on it).</summary>
 public sealed partial class Item
 {
     private IEnumerator MoveBack()
@@ -19,5 +19,7 @@ public sealed partial class Item
         Renderer.SortingOrder = sortingOrder;
         Renderer.SortingLayerName = SortingLayers.Default;
         bMovingBack = false;
+        // Put back with the keyboard, it still has the focus: its glow comes back with it.
+        if (Runtime.Keyboard.Focused == GameObject) SetGlow();
     }
 }

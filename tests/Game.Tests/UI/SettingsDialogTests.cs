@@ -53,6 +53,35 @@ public sealed class SettingsDialogTests : IDisposable
     }
 
     [Fact]
+    public void Keys_alone_reach_the_controls_step_a_slider_and_flip_a_switch()
+    {
+        var keyboard = Runtime.Keyboard;
+        for (var tabs = 0; tabs < 20 && keyboard.Focused?.Name != "EffectsSlider"; tabs++)
+        {
+            _pointer.PressKey(KeyNames.Tab);
+            Runtime.Step(1, Frame);
+        }
+        Assert.Equal("EffectsSlider", keyboard.Focused?.Name);
+        Assert.True(keyboard.ShowsRing);
+        _pointer.PressKey(KeyNames.Left);
+        Runtime.Step(1, Frame);
+        _pointer.PressKey(KeyNames.Enter);
+        Runtime.Step(1, Frame);
+        Assert.Equal(SoundVolumes.Max - 5, Runtime.Settings.GetInt(PrefKeys.EffectsVolume));
+        Assert.Equal("95", Control("EffectsValue").GetComponent<Text>()!.Value);
+
+        for (var tabs = 0; tabs < 20 && keyboard.Focused?.Name != "RelaxedToggle"; tabs++)
+        {
+            _pointer.PressKey(KeyNames.Tab);
+            Runtime.Step(1, Frame);
+        }
+        _pointer.PressKey(KeyNames.Space);
+        Runtime.Step(1, Frame);
+        Assert.Equal(1, Runtime.Settings.GetInt(PrefKeys.RelaxedMode));
+        Assert.Equal("On", LabelOf("RelaxedToggle"));
+    }
+
+    [Fact]
     public void Dragging_the_effects_slider_sets_and_stores_the_level_and_letting_go_plays_a_click_at_it()
     {
         var slider = Control("EffectsSlider");
