@@ -10,5 +10,5 @@ fi
 
 command -v dotnet >/dev/null 2>&1 || { echo "The .NET 10 SDK is needed: https://dotnet.microsoft.com/download" >&2; exit 1; }
 scripts/ensure-system-packages.sh run
-dotnet build src/TidyRooms -c Release --nologo -v quiet
-exec dotnet src/TidyRooms/bin/Release/net10.0/TidyRooms.dll "$@"
+scripts/publish-game.sh
+exec dotnet artifacts/game/TidyRooms.dll "$@"

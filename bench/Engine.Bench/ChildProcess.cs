@@ -28,10 +28,24 @@ internal sealed class ChildProcess : IDisposable
         process.BeginErrorReadLine();
     }
 
+    /// <summary>The repository the benchmark was built in (bench/Engine.Bench/bin/CONFIGURATION/FRAMEWORK/).</summary>
+    public static readonly string Repository = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", ".."));
+
+    /// <summary>The game as ./run.sh builds and starts it (<see cref="PublishGame"/>).</summary>
+    public static readonly string Game = Path.Combine(Repository, "artifacts", "game", "TidyRooms.dll");
+
+    /// <summary>Builds the game as ./run.sh does, so the figures of a started game are of what a player starts.</summary>
+    public static void PublishGame()
+    {
+        using var publish = Process.Start(Path.Combine(Repository, "scripts", "publish-game.sh")) ?? throw new InvalidOperationException("The game's build did not start.");
+        publish.WaitForExit();
+        if (publish.ExitCode != 0) throw new InvalidOperationException($"Building the game failed (exit code {publish.ExitCode}).");
+    }
+
     /// <summary>Started just before the process was.</summary>
     public Stopwatch SinceStart { get; }
 
-    /// <summary>Starts <paramref name="assembly"/> (a file beside the benchmark) with the arguments.</summary>
+    /// <summary>Starts <paramref name="assembly"/> (a path, or a file beside the benchmark) with the arguments.</summary>
     public static ChildProcess Start(string assembly, params IEnumerable<string> args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };

@@ -14,7 +14,7 @@ internal static partial class DemoRun
 
     public static void Run(string dataDirectory)
     {
-        using var game = ChildProcess.Start("TidyRooms.dll", "--demo-speed", "4", "--windowed", "--size", "1280x720", "--seed", "1", "--data-dir", dataDirectory);
+        using var game = ChildProcess.Start(ChildProcess.Game, "--demo-speed", "4", "--windowed", "--size", "1280x720", "--seed", "1", "--data-dir", dataDirectory);
         game.WaitFor("First frame", TimeSpan.FromMinutes(1));
         game.WaitFor("Demo: every room won", Timeout);
         game.Stop();

@@ -31,7 +31,7 @@ internal static class MemoryPeak
 
     private static double GamePeak(string dataDirectory, int room)
     {
-        using var game = ChildProcess.Start("TidyRooms.dll", "--room", room.ToString(CultureInfo.InvariantCulture), "--windowed", "--size", "1280x720",
+        using var game = ChildProcess.Start(ChildProcess.Game, "--room", room.ToString(CultureInfo.InvariantCulture), "--windowed", "--size", "1280x720",
             "--ads", "off", "--seed", "1", "--data-dir", dataDirectory);
         game.WaitFor("First frame", Timeout);
         Thread.Sleep(InRoom);

@@ -20,8 +20,8 @@ internal static class StartUp
         {
             bare.Add(TimeToFirstFrame(BareWindow.Assembly, BareWindow.Mode));
             var data = Path.Combine(dataRoot, $"start-{i}");
-            cold.Add(TimeToFirstFrame("TidyRooms.dll", "--windowed", "--size", "640x360", "--data-dir", data));
-            warm.Add(TimeToFirstFrame("TidyRooms.dll", "--windowed", "--size", "640x360", "--data-dir", data));
+            cold.Add(TimeToFirstFrame(ChildProcess.Game, "--windowed", "--size", "640x360", "--data-dir", data));
+            warm.Add(TimeToFirstFrame(ChildProcess.Game, "--windowed", "--size", "640x360", "--data-dir", data));
         }
         var bareMedian = Metric.Median(bare);
         Metric.Print("start_bare_window_to_first_frame", bareMedian, "ms");

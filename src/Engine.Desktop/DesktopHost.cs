@@ -65,7 +65,7 @@ public sealed class DesktopHost(Runtime runtime, WindowOptions options) : IDispo
         var log = runtime.Log;
         _textures = new SpriteTextures(_rasters, log);
         var assets = runtime.Options.AssetsDirectory;
-        _fonts = new FontAtlases(FontFiles.Regular(assets), FontFiles.Bold(assets), FontFiles.Cjk(log));
+        _fonts = new FontAtlases(FontFiles.Regular(assets), FontFiles.Bold(assets), () => FontFiles.Cjk(log));
         SetIcon(icon.Result);
 
         runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

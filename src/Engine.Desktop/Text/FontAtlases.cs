@@ -7,7 +7,8 @@ namespace TidyRooms.Engine.Desktop.Text;
 /// <summary>
 /// Raylib font atlases, one per font and pixel size in use. An atlas holds ASCII, Latin-1 and every character of
 /// every string drawn so far (Raylib draws "?" for a character it did not load); when a string brings a new
-/// character, the atlases of its font are rebuilt on their next use. Atlases unused for a while are released.
+/// character, the atlases of its font are rebuilt on their next use. Atlases unused for a while are released. The
+/// Chinese font (a few megabytes) is read only when the first Chinese character is drawn.
 /// </summary>
 internal sealed class FontAtlases : IDisposable
 {
@@ -17,24 +18,33 @@ internal sealed class FontAtlases : IDisposable
     private readonly Dictionary<FontFace, int> _versions = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<(FontFace Face, int Size), Atlas> _atlases = [];
     private readonly HashSet<string> _seen = new(StringComparer.Ordinal);
+    private readonly Lazy<FontFace?> _cjk;
     private long _frame;
 
-    public FontAtlases(FontFace regular, FontFace bold, FontFace? cjk)
+    public FontAtlases(FontFace regular, FontFace bold, Func<FontFace?> cjk)
     {
         Regular = regular;
         Bold = bold;
-        Cjk = cjk;
+        _cjk = new Lazy<FontFace?>(() =>
+        {
+            var face = cjk();
+            if (face != null)
+            {
+                _codepoints[face] = [];
+                _versions[face] = 0;
+            }
+            return face;
+        }, LazyThreadSafetyMode.None);
         var latin = new SortedSet<int>(Enumerable.Range(0x20, 0x7F - 0x20).Concat(Enumerable.Range(0xA0, 0x100 - 0xA0)));
         // The two weights share one set, so a new character rebuilds both.
         _codepoints[regular] = latin;
         _codepoints[bold] = latin;
-        if (cjk != null) _codepoints[cjk] = [];
         foreach (var face in _codepoints.Keys) _versions[face] = 0;
     }
 
     public FontFace Regular { get; }
     public FontFace Bold { get; }
-    public FontFace? Cjk { get; }
+    public FontFace? Cjk => _cjk.Value;
 
     /// <summary>The font that draws a run: Chinese goes to the CJK font when there is one.</summary>
     public FontFace FaceFor(bool cjk, FontFace latin) => cjk && Cjk != null ? Cjk : latin;

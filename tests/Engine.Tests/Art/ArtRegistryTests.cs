@@ -47,7 +47,8 @@ public sealed class ArtRegistryTests : IDisposable
         Assert.Equal("0 0 32 32", root.Attribute("viewBox")?.Value);
         Assert.NotEmpty(root.Descendants(Svg + "path"));
         Assert.Same(sprite, art.Get("emoji:teddy-bear"));
-        Assert.True(art.EmojiNames.Count > 3000);
+        // The build ships only the icons the code names, not the package's three thousand.
+        Assert.InRange(art.EmojiNames.Count, 50, 1000);
     }
 
     [Fact]
