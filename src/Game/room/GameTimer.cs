@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kestrix.Dialog;
 using TidyRooms.Engine.Animation;
 using TidyRooms.Engine.Core;
 using TidyRooms.Engine.UI;
@@ -46,7 +47,7 @@ public sealed class GameTimer : Component
             CountUp();
             return;
         }
-        if (!RoomScene.bPause)
+        if (!RoomScene.bPause && !SettingsShown)
         {
             if (!Tutorial.bTutorial)
             {
@@ -74,7 +75,7 @@ public sealed class GameTimer : Component
     /// <summary>Relaxed: the seconds of play so far, up to the most a relaxed best time can hold; no blink, no tick.</summary>
     private void CountUp()
     {
-        if (!RoomScene.bPause && !Tutorial.bTutorial && SecondsUsed < StoredValueRules.MaxRelaxedBestTime) SecondsUsed++;
+        if (!RoomScene.bPause && !SettingsShown && !Tutorial.bTutorial && SecondsUsed < StoredValueRules.MaxRelaxedBestTime) SecondsUsed++;
         ShowTime();
     }
 
@@ -92,6 +93,10 @@ public sealed class GameTimer : Component
         string.Create(CultureInfo.InvariantCulture, $"{seconds / 60}:{seconds % 60:00}");
 
     public static bool IsFinalCountdown(int timeLeft) => timeLeft is >= 1 and <= CountdownSeconds;
+
+    /// <summary>The settings dialog lies over the whole room: the clock waits while the player is in it.</summary>
+    private static bool SettingsShown =>
+        DialogManager.Instance?.Dialogs.GetValueOrDefault(SettingsDialog.Id) is { GameObject.ActiveSelf: true };
 
     private void ShowTime() => txtTimeLeft.Value = ClockText(Relaxed ? SecondsUsed : GameData.TimeLeft);
 }

@@ -14,9 +14,15 @@ public sealed partial class RoomScene
     public IEnumerator SetBlockAll(float time, bool blockRays)
     {
         BlockAll ??= Runtime.Find(RoomObjects.ForegroundBlockAll)!.RequireComponent<CanvasGroup>();
+        return SetBlocker(BlockAll, time, blockRays);
+    }
+
+    /// <summary>After <paramref name="time"/> seconds <paramref name="blocker"/> blocks touches (shown) or lets them through (clear).</summary>
+    private static IEnumerator SetBlocker(CanvasGroup blocker, float time, bool blockRays)
+    {
         yield return Wait.Seconds(time);
-        BlockAll.BlocksRaycasts = blockRays;
-        BlockAll.Alpha = blockRays ? 1f : 0f;
+        blocker.BlocksRaycasts = blockRays;
+        blocker.Alpha = blockRays ? 1f : 0f;
     }
 
     public IEnumerator DelayPause()

@@ -64,6 +64,7 @@ public sealed partial class RoomScene
             foreach (var placeholder in anchor.Transform.Children.ToArray()) Runtime.Destroy(placeholder.GameObject);
         }
 
+        ShowSoundIcon();
         CreateTools();
         CreateItems();
         SceneStartSwitches.Apply(BonusManager);

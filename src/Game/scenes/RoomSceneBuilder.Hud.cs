@@ -34,7 +34,12 @@ public static partial class RoomSceneBuilder
     private static readonly Vector2 TopRight = new(1f, 1f);
     private static readonly Color Ink = Color.FromHex("#5a3a26");
 
-    private static void RegisterArt(ArtRegistry art) => HudArt.Register(art);
+    private static void RegisterArt(ArtRegistry art)
+    {
+        HudArt.Register(art);
+        BonusArt.Register(art);
+        RegisterMenuArt(art);
+    }
 
     private static RectTransform BuildHud(Runtime runtime, RoomScene room, GameObject camera)
     {
@@ -46,7 +51,8 @@ public static partial class RoomSceneBuilder
         BuildTaskCounter(runtime, hud, room);
         BuildHintButton(runtime, hud, room, camera);
         RoundButton(runtime, hud, PauseButtonName, HudArt.PauseIcon, new Vector2(-250, BarY), camera, "btnPauseClick");
-        RoundButton(runtime, hud, MenuButtonName, HudArt.MenuIcon, new Vector2(-120, BarY), camera, "btnMenuClick");
+        var menu = RoundButton(runtime, hud, MenuButtonName, HudArt.MenuIcon, new Vector2(-120, BarY), camera, "btnMenuClick");
+        BuildOptionsMenu(runtime, hud, room, camera, menu);
         return hud;
     }
 
@@ -115,13 +121,14 @@ public static partial class RoomSceneBuilder
         room.txtHintsLeft = GalleryWidgets.Label(runtime, room.imgHintsLeft1.RectTransform, "1", new Vector2(0, 2), 40, 28, Color.White, bold: true);
     }
 
-    private static void RoundButton(Runtime runtime, RectTransform hud, string name, string icon, Vector2 position, GameObject camera, string handler)
+    private static Image RoundButton(Runtime runtime, RectTransform hud, string name, string icon, Vector2 position, GameObject camera, string handler)
     {
         var face = GalleryWidgets.Picture(runtime, name, hud, runtime.Art.Get(HudArt.RoundButton), Vector2.Zero, new Vector2(96, 96));
         Anchor(face.RectTransform, TopRight, TopRight, position);
         face.RaycastTarget = true;
         Clickable(face, camera, handler);
         Icon(runtime, face.RectTransform, icon, new Vector2(0, 6), 54);
+        return face;
     }
 
     /// <summary>The three tool slots down the left edge, below the top bar.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kestrix.Utils;
 using TidyRooms.Engine.Core;
 using TidyRooms.Engine.Rendering;
 using TidyRooms.Game.Content.Tools;
@@ -25,11 +26,14 @@ public static partial class RoomSceneBuilder
     /// <summary>
     /// Opens room <paramref name="room"/> straight away, skipping the map (<c>--room N</c>). On a fresh data folder the
     /// tutorial would take the room over and every object would ignore all but its lesson's gesture, so it is marked
-    /// done first when it was never stored.
+    /// done first when it was never stored. The channel's configuration is read at once: the room's start, which
+    /// switches the bonus pickup and the banner by it, comes before its usual reading 0.1 s after the services start.
     /// </summary>
     public static void Open(Runtime runtime, int room)
     {
         if (!runtime.Settings.HasKey(PrefKeys.Tutorial)) runtime.Settings.SetInt(PrefKeys.Tutorial, 1);
+        SceneServices.Ensure(runtime);
+        GameConfig.Instance?.OnGetConfig(SdkProxyController.Instance?.GetConfig());
         Register(runtime);
         RoomScene.selectedRoom = room;
         runtime.Scenes.LoadNow(RoomObjects.SceneName);
@@ -53,6 +57,8 @@ public static partial class RoomSceneBuilder
         GameTimerBuilder.Attach(camera, hud);
         BuildHolders(runtime, room);
         RoomPopups.Build(hud, room);
+        RoomMenuPopups.Build(hud, room);
+        room.BonusManager = BuildBonus(runtime);
         TutorialBuilder.Build(runtime, camera, room);
         room.psController = BuildParticles(runtime);
         BuildCelebration(runtime, camera);
@@ -61,6 +67,7 @@ public static partial class RoomSceneBuilder
     private static void DefineLayers(Runtime runtime)
     {
         runtime.SortingLayers.Add(HintOverlayLayer, before: SortingLayers.Hint);
+        runtime.SortingLayers.Add(BonusLayer, before: SortingLayers.Move);
         for (var slot = 1; slot <= 3; slot++) runtime.Layers.Define(RoomObjects.ToolLayer(slot));
     }
 }

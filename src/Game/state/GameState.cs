@@ -1,5 +1,6 @@
 using Kestrix.Android;
 using Kestrix.Api;
+using Kestrix.Bonus;
 using Kestrix.Dialog;
 using Kestrix.Utils;
 
@@ -71,5 +72,8 @@ public static class GameState
         MenuManager.bStartInterstitalShown = false;
         EscapeButtonManager.EscapeButonFunctionStack.Clear();
         DialogManager.Instance = null;
+
+        Kestrix.Bonus.Singleton<BonusManager>.ResetInstance();
+        Kestrix.Bonus.Singleton<ActionEventDispatcher>.ResetInstance();
     }
 }

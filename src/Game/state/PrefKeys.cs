@@ -60,6 +60,9 @@ public static class PrefKeys
     /// took, kept apart from the timed best times.</summary>
     public const string RelaxedBestTimePrefix = "RelaxedBestTime";
 
+    /// <summary>Integer 0/1, absent meaning on: the room pauses when the window loses the focus.</summary>
+    public const string PauseOnFocusLoss = "PauseOnFocusLoss";
+
     /// <summary>Text: this installation's identifier for the game backend.</summary>
     public const string BackendInstallId = "backendInstallId";
 

@@ -40,6 +40,7 @@ public static class StoredValueRules
         SettingRule.Switch(PrefKeys.ReducedMotion),
         SettingRule.Switch(PrefKeys.RelaxedMode),
         SettingRule.Whole(PrefKeys.RelaxedBestTimePrefix, 1, MaxRelaxedBestTime) with { KeyIsPrefix = true },
+        SettingRule.Switch(PrefKeys.PauseOnFocusLoss),
         SettingRule.Text(PrefKeys.BackendInstallId),
         SettingRule.Text(PrefKeys.BackendUrl),
         SettingRule.Text(PrefKeys.RelayUrl),

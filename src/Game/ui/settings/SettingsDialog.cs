@@ -6,10 +6,10 @@ namespace TidyRooms.Game;
 
 /// <summary>
 /// The settings a desktop player expects: effects and music volume, sound on or off, full screen, the two room
-/// helps (high-contrast dirt and click to move), reduced motion, relaxed play, the keys for playing without a mouse
-/// and the language. Every control acts at once, in an open room too: the room's objects read their help's key every
+/// helps (high-contrast dirt and click to move), reduced motion, relaxed play, pausing a room when the window loses
+/// the focus, the keys for playing without a mouse and the language. Every control acts at once, in an open room too: the room's objects read their help's key every
 /// frame (relaxed play starts with the next room). The volumes, the sound switch, the helps and the two ways to
-/// play are stored, the language and the window mode last for the run.
+/// play and the pause are stored, the language and the window mode last for the run.
 /// </summary>
 public sealed class SettingsDialog : Popup
 {
@@ -32,6 +32,7 @@ public sealed class SettingsDialog : Popup
         parts.ClickToMoveToggle.OnClick.AddListener(() => ToggleStored(PrefKeys.ClickToMove));
         parts.ReducedMotionToggle.OnClick.AddListener(ToggleReducedMotion);
         parts.RelaxedToggle.OnClick.AddListener(() => ToggleStored(PrefKeys.RelaxedMode));
+        parts.PauseOnFocusLossToggle.OnClick.AddListener(TogglePauseOnFocusLoss);
         foreach (var (code, button) in parts.LanguageButtons) button.OnClick.AddListener(() => ChooseLanguage(code));
         parts.CloseButton.OnClick.AddListener(Close);
         Runtime.Localization.LanguageChanged += Refresh;
@@ -60,6 +61,7 @@ public sealed class SettingsDialog : Popup
         parts.ClickToMoveLabel.Value = texts.GetText(SettingsTexts.ClickToMove);
         parts.ReducedMotionLabel.Value = texts.GetText(SettingsTexts.ReducedMotion);
         parts.RelaxedLabel.Value = texts.GetText(SettingsTexts.Relaxed);
+        parts.PauseOnFocusLossLabel.Value = texts.GetText(SettingsTexts.PauseOnFocusLoss);
         parts.KeysLine.Value = texts.GetText(SettingsTexts.Keys);
         parts.LanguageLabel.Value = texts.GetText(SettingsTexts.Language);
         ShowVolume(parts.EffectsSlider, parts.EffectsValue, SoundVolumes.Get(Runtime, SoundChannel.Effects));
@@ -70,6 +72,7 @@ public sealed class SettingsDialog : Popup
         SettingsLook.ShowSwitch(parts.ClickToMoveToggle, IsOn(PrefKeys.ClickToMove), texts);
         SettingsLook.ShowSwitch(parts.ReducedMotionToggle, Runtime.Motion.Reduced, texts);
         SettingsLook.ShowSwitch(parts.RelaxedToggle, IsOn(PrefKeys.RelaxedMode), texts);
+        SettingsLook.ShowSwitch(parts.PauseOnFocusLossToggle, RoomScene.PausesOnFocusLoss(Runtime), texts);
         foreach (var (code, button) in parts.LanguageButtons) SettingsLook.ShowChoice(button, code == texts.CurrentLanguage);
     }
 
@@ -108,6 +111,14 @@ public sealed class SettingsDialog : Popup
     {
         SoundManager.Instance?.Play_ButtonClick();
         PlayStyle.SetReducedMotion(Runtime, !Runtime.Motion.Reduced);
+        Refresh();
+    }
+
+    /// <summary>On unless switched off: its absence means on.</summary>
+    private void TogglePauseOnFocusLoss()
+    {
+        SoundManager.Instance?.Play_ButtonClick();
+        Runtime.Settings.SetInt(PrefKeys.PauseOnFocusLoss, RoomScene.PausesOnFocusLoss(Runtime) ? 0 : 1);
         Refresh();
     }
 

@@ -6,14 +6,14 @@ using TidyRooms.Engine.UI;
 namespace TidyRooms.Game;
 
 /// <summary>
-/// The settings dialog's template: a card of nine rows and a line of keys over a dimmed backdrop. It is kept to about two thirds of
+/// The settings dialog's template: a card of ten rows and a line of keys over a dimmed backdrop. It is kept to about two thirds of
 /// the screen's height, so its close button stays clear of the top bar's buttons and its last row (the languages)
 /// ends above the toast that a change of language shows at the bottom of the screen.
 /// </summary>
 public static class SettingsDialogBuilder
 {
-    private const int RowCount = 10;
-    private const float RowStep = 60;
+    private const int RowCount = 11;
+    private const float RowStep = 56;
     private const float WellPadding = 40;
     private const float WellHeight = (RowCount - 1) * RowStep + 2 * WellPadding;
     private const float WellGap = 24;
@@ -75,14 +75,16 @@ public static class SettingsDialogBuilder
         var reducedMotion = Pill(body, "ReducedMotionToggle", "", new Vector2(ControlX, Row(6)));
         var relaxedLabel = RowLabel(body, 7, "Relaxed", "turtle");
         var relaxed = Pill(body, "RelaxedToggle", "", new Vector2(ControlX, Row(7)));
-        var keys = PopupBuilder.Label(body, "KeysLine", "", new Vector2(0, Row(9)), new Vector2(WellSize.X - 40, 50), KeysTextSize, PopupPalette.SoftInk);
-        var languageLabel = RowLabel(body, 8, "Language", "globe-showing-asia-australia");
+        var pauseOnFocusLossLabel = RowLabel(body, 8, "PauseOnFocusLoss", "pause-button");
+        var pauseOnFocusLoss = Pill(body, "PauseOnFocusLossToggle", "", new Vector2(ControlX, Row(8)));
+        var keys = PopupBuilder.Label(body, "KeysLine", "", new Vector2(0, Row(10)), new Vector2(WellSize.X - 40, 50), KeysTextSize, PopupPalette.SoftInk);
+        var languageLabel = RowLabel(body, 9, "Language", "globe-showing-asia-australia");
         var languages = new List<(string, Button)>();
         for (var i = 0; i < SettingsTexts.Languages.Count; i++)
         {
             var (code, name) = SettingsTexts.Languages[i];
             var x = ControlX - PillSize.X * 0.55f + i * PillSize.X * 1.1f;
-            languages.Add((code, Pill(body, "Language_" + code, name, new Vector2(x, Row(8)))));
+            languages.Add((code, Pill(body, "Language_" + code, name, new Vector2(x, Row(9)))));
         }
         var close = PopupBuilder.CloseButton(body, onClick: null);
 
@@ -91,7 +93,7 @@ public static class SettingsDialogBuilder
         dialog.BackgroundBlur = backdropImage;
         dialog.Parts = new SettingsDialogParts(title, effectsLabel, effects, effectsValue, musicLabel, music, musicValue,
             soundLabel, sound, fullScreenLabel, fullScreen, highContrastDirtLabel, highContrastDirt, clickToMoveLabel, clickToMove,
-            reducedMotionLabel, reducedMotion, relaxedLabel, relaxed, keys, languageLabel, languages, close);
+            reducedMotionLabel, reducedMotion, relaxedLabel, relaxed, pauseOnFocusLossLabel, pauseOnFocusLoss, keys, languageLabel, languages, close);
         return root.GameObject;
     }
 

@@ -24,6 +24,8 @@ internal sealed record SettingsDialogParts(
     Text RelaxedLabel,
     Button RelaxedToggle,
     Text KeysLine,
+    Text PauseOnFocusLossLabel,
+    Button PauseOnFocusLossToggle,
     Text LanguageLabel,
     IReadOnlyList<(string Code, Button Button)> LanguageButtons,
     Button CloseButton);

@@ -17,6 +17,7 @@ public static class SettingsTexts
 
     /// <summary>The line that lists the keys for playing without a mouse.</summary>
     public const string Keys = "settings.keys";
+    public const string PauseOnFocusLoss = "settings.pauseOnFocusLoss";
     public const string Language = "settings.language";
     public const string On = "settings.on";
     public const string Off = "settings.off";
@@ -41,6 +42,7 @@ public static class SettingsTexts
             [ReducedMotion] = "Reduced motion",
             [Relaxed] = "Relaxed (no clock)",
             [Keys] = "Keys: Tab next · arrows move · Enter pick up, put down · Esc back · H hint · C checklist",
+            [PauseOnFocusLoss] = "Pause when away",
             [Language] = "Language",
             [On] = "On",
             [Off] = "Off",
@@ -58,6 +60,7 @@ public static class SettingsTexts
             [ReducedMotion] = "减少动效",
             [Relaxed] = "休闲模式（不计时）",
             [Keys] = "按键：Tab 下一个 · 方向键 移动 · Enter 拿起、放下 · Esc 返回 · H 提示 · C 清单",
+            [PauseOnFocusLoss] = "离开时暂停",
             [Language] = "语言",
             [On] = "开",
             [Off] = "关",
