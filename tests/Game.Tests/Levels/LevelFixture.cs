@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kestrix.Utils;
 using TidyRooms.Engine.Core;
 using TidyRooms.Engine.Diagnostics;
 using TidyRooms.Engine.Input;
@@ -72,20 +73,25 @@ internal sealed class LevelFixture : IDisposable
     /// <summary>Names of the messages delivered to the main camera's object so far.</summary>
     public IReadOnlyList<string> CameraMessages => _cameraMessages;
 
-    /// <summary>Opens room <paramref name="room"/> and runs its first frame, in which the room starts.</summary>
-    public static LevelFixture Open(int room, bool videoReady = false, int storedLastLevel = 1, bool relaxed = false)
+    /// <summary>
+    /// Opens room <paramref name="room"/> and runs its first frame, in which the room starts. A
+    /// <paramref name="remoteConfig"/> is the channel's configuration as the room's start sees it ("{\"bonus\": 1}"
+    /// brings the bonus pickup).
+    /// </summary>
+    public static LevelFixture Open(int room, bool videoReady = false, int storedLastLevel = 1, bool relaxed = false, string? remoteConfig = null)
     {
         var test = new LevelFixture(videoReady, storedLastLevel, relaxed);
         RoomScene.selectedRoom = room;
         test.Runtime.Scenes.LoadNow(RoomObjects.SceneName);
+        if (remoteConfig != null) GameConfig.Instance!.OnGetConfig(remoteConfig);
         test.Step(1);
         return test;
     }
 
     /// <summary>Opens the room and waits out its start hold, so the clock runs and objects take touches.</summary>
-    public static LevelFixture Playing(int room, bool videoReady = false, int storedLastLevel = 1, bool relaxed = false)
+    public static LevelFixture Playing(int room, bool videoReady = false, int storedLastLevel = 1, bool relaxed = false, string? remoteConfig = null)
     {
-        var test = Open(room, videoReady, storedLastLevel, relaxed);
+        var test = Open(room, videoReady, storedLastLevel, relaxed, remoteConfig);
         test.StepSeconds(StartHold);
         return test;
     }
