@@ -41,6 +41,7 @@ public sealed partial class RoomScene
         var manager = Kestrix.Bonus.Singleton<Kestrix.Bonus.BonusManager>.Instance;
         if (manager == null) return;
         var property = manager.GetBonusProperty();
+        Runtime.Log.Trace($"bonus reward {property.BonusId} {property.quantity}");
         if (property.BonusId == HintBonus)
         {
             AddVideoHints();

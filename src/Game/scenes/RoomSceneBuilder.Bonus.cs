@@ -91,16 +91,16 @@ public static partial class RoomSceneBuilder
         return renderer;
     }
 
-    /// <summary>Two wing beats to each bob of the body, and the glow round the bubble breathing with them.</summary>
+    /// <summary>Two wing beats to each bob of the body, and the glow round the bubble breathing with them; all still under reduced motion.</summary>
     private static void Flap(GameObject body, Transform glow, Transform shoulder)
     {
         var animator = body.AddComponent<Animator>();
         var glowScale = glow.LocalScale;
         animator.AddState("Fly", FlapSeconds, loop: true)
             .LocalPosition(body.Transform, Keyframe.At(0f, Vector3.Zero), Keyframe.At(0.5f, new Vector3(0, 0.06f, 0), Ease.InOutSine),
-                Keyframe.At(1f, Vector3.Zero, Ease.InOutSine))
+                Keyframe.At(1f, Vector3.Zero, Ease.InOutSine)).StillWhenReduced(0f)
             .Rotation(shoulder, Keyframe.At(0f, -20f), Keyframe.At(0.25f, 24f, Ease.InOutSine), Keyframe.At(0.5f, -20f, Ease.InOutSine),
-                Keyframe.At(0.75f, 24f, Ease.InOutSine), Keyframe.At(1f, -20f, Ease.InOutSine))
-            .Scale(glow, Keyframe.At(0f, glowScale), Keyframe.At(0.5f, glowScale * 1.12f, Ease.InOutSine), Keyframe.At(1f, glowScale, Ease.InOutSine));
+                Keyframe.At(0.75f, 24f, Ease.InOutSine), Keyframe.At(1f, -20f, Ease.InOutSine)).StillWhenReduced(0f)
+            .Scale(glow, Keyframe.At(0f, glowScale), Keyframe.At(0.5f, glowScale * 1.12f, Ease.InOutSine), Keyframe.At(1f, glowScale, Ease.InOutSine)).StillWhenReduced(0f);
     }
 }

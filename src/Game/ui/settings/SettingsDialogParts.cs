@@ -23,9 +23,9 @@ internal sealed record SettingsDialogParts(
     Button ReducedMotionToggle,
     Text RelaxedLabel,
     Button RelaxedToggle,
-    Text KeysLine,
     Text PauseOnFocusLossLabel,
     Button PauseOnFocusLossToggle,
+    Text KeysLine,
     Text LanguageLabel,
     IReadOnlyList<(string Code, Button Button)> LanguageButtons,
     Button CloseButton);
