@@ -1,5 +1,4 @@
 using System.Numerics;
-using Kestrix.Bonus;
 using Kestrix.Utils;
 using TidyRooms.Engine.Core;
 

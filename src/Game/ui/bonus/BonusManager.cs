@@ -82,6 +82,7 @@ public sealed partial class BonusManager : Singleton<BonusManager>
     protected override void OnDestroy()
     {
         handle_appear_bonus?.Cancel();
+        if (transform_bonus != null) Runtime.Tweens.Kill(transform_bonus);
         UnRegisterAction();
         base.OnDestroy();
     }
