@@ -32,6 +32,7 @@ internal static class Benchmarks
             var floor = Path.Combine(data, "floor");
             if (Wanted("room-window") || Wanted("memory")) RoomWindowComparison.Run(Path.Combine(data, "room-window"), fullest, floor);
             if (Wanted("start") || Wanted("memory") || Wanted("demo")) ChildProcess.PublishGame();
+            if (Wanted("entry")) ChildProcess.PublishBenchmark();
             if (Wanted("start")) StartUp.Run(Path.Combine(data, "starts"));
             if (Wanted("entry")) RoomEntry.Run(Path.Combine(data, "entry"));
             if (Wanted("memory")) MemoryPeak.Run(Path.Combine(data, "memory"), fullest, floor);

@@ -34,12 +34,22 @@ internal sealed class ChildProcess : IDisposable
     /// <summary>The game as ./run.sh builds and starts it (<see cref="PublishGame"/>).</summary>
     public static readonly string Game = Path.Combine(Repository, "artifacts", "game", "TidyRooms.dll");
 
+    /// <summary>The benchmark built ready to run like the game (<see cref="PublishBenchmark"/>), for figures it measures in a process of its own.</summary>
+    public static readonly string ReadyToRunBenchmark = Path.Combine(Repository, "artifacts", "bench", Path.GetFileName(typeof(ChildProcess).Assembly.Location));
+
     /// <summary>Builds the game as ./run.sh does, so the figures of a started game are of what a player starts.</summary>
-    public static void PublishGame()
+    public static void PublishGame() => Run(Path.Combine(Repository, "scripts", "publish-game.sh"));
+
+    /// <summary>Builds this benchmark ready to run as the game is built, so that what it measures of the game in a child
+    /// process (entering rooms) compiles as the player's game does.</summary>
+    public static void PublishBenchmark() => Run("dotnet", "publish", Path.Combine(Repository, "bench", "Engine.Bench"), "-c", "Release", "--use-current-runtime",
+        "--self-contained", "false", "-p:PublishReadyToRun=true", "-o", Path.GetDirectoryName(ReadyToRunBenchmark)!, "--nologo", "-v", "quiet");
+
+    private static void Run(string program, params string[] args)
     {
-        using var publish = Process.Start(Path.Combine(Repository, "scripts", "publish-game.sh")) ?? throw new InvalidOperationException("The game's build did not start.");
-        publish.WaitForExit();
-        if (publish.ExitCode != 0) throw new InvalidOperationException($"Building the game failed (exit code {publish.ExitCode}).");
+        using var build = Process.Start(program, args) ?? throw new InvalidOperationException($"{program} did not start.");
+        build.WaitForExit();
+        if (build.ExitCode != 0) throw new InvalidOperationException($"{program} {string.Join(' ', args)} failed (exit code {build.ExitCode}).");
     }
 
     /// <summary>Started just before the process was.</summary>

@@ -8,8 +8,8 @@ namespace TidyRooms.Engine.Bench;
 /// Entering a room from the map in a real window at 1280×720, uncapped so that a frame's time is its cost: a room
 /// card is clicked as a player clicks it, and every frame is timed from the click until the room has run for a
 /// second. The first visit of a run (room 1, as a player's first) also reads what rooms need the first time; later
-/// visits are the other rooms and room 1 again. Runs in a process of its own (<see cref="Mode"/>), twice: on an
-/// empty picture cache, then on the filled one; the warm run's figures are printed.
+/// visits are the other rooms and room 1 again. Runs in a process of its own (<see cref="Mode"/>), built ready to run
+/// as the game is, twice: on an empty picture cache, then on the filled one; the warm run's figures are printed.
 /// </summary>
 internal static class RoomEntry
 {
@@ -22,7 +22,7 @@ internal static class RoomEntry
     {
         foreach (var pass in new[] { "cold", "warm" })
         {
-            using var child = ChildProcess.Start(BareWindow.Assembly, Mode, dataDirectory);
+            using var child = ChildProcess.Start(ChildProcess.ReadyToRunBenchmark, Mode, dataDirectory);
             foreach (var line in child.RemainingLines())
             {
                 if (!line.StartsWith("metric ", StringComparison.Ordinal)) continue;
