@@ -9,12 +9,11 @@ namespace TidyRooms.Game.Scenes;
 public static partial class HomeSceneBuilder
 {
     public const string HelpPopupName = "PopUpHelp";
-    public const string CrossPromotionName = "PopUpCrossPromotion";
+    public const string CrossPromotionName = MoreGamesPopupBuilder.PopupName;
     public const string MoreHelpButtonName = "BtnMoreHelp";
-    public const string ShowMeButtonName = "BtnShowMe";
+    public const string ShowMeButtonName = MoreGamesPopupBuilder.ShowMeButtonName;
 
     private static readonly Vector2 HelpCard = new(1180, 760);
-    private static readonly Vector2 PromotionCard = new(1000, 560);
 
     /// <summary>How to play in four pictures and lines; its button leads on to the channel's full help page.</summary>
     private static GameObject BuildHelp(Canvas canvas, HomeScene home)
@@ -46,25 +45,8 @@ public static partial class HomeSceneBuilder
     }
 
     /// <summary>The more-games popup; its button opens the channel's more-games page.</summary>
-    private static GameObject BuildCrossPromotion(Canvas canvas, HomeScene home)
-    {
-        var runtime = canvas.Runtime;
-        var panel = PopupBuilder.Panel(canvas, CrossPromotionName, "", PromotionCard);
-        LocalizedText.Bind(panel.Title, HomeTexts.MoreGamesTitle);
-        var icon = GalleryWidgets.Picture(runtime, "Icon", panel.Content, runtime.Art.Get("emoji:video-game"), new Vector2(-330, 70), new Vector2(150));
-        icon.PreserveAspect = true;
-        LocalizedText.Bind(PopupBuilder.Label(panel.Content, "TextMessage", "", new Vector2(90, 70), new Vector2(640, 180), PopupBuilder.BodyTextSize),
-            HomeTexts.MoreGamesMessage);
-        var show = PopupBuilder.Button(panel.Content, ShowMeButtonName, "", () => LeaveFor(home, panel.Root, home.OpenMoreGames), new Vector2(-200, -110));
-        LocalizedText.Bind(PopupBuilder.LabelOf(show), HomeTexts.ShowMe);
-        var later = PopupBuilder.Button(panel.Content, "BtnLater", "", () =>
-        {
-            home.ClickSound();
-            home.menuManager!.ClosePopUpMenu(panel.Root);
-        }, new Vector2(200, -110), colour: PopupPalette.Secondary);
-        LocalizedText.Bind(PopupBuilder.LabelOf(later), HomeTexts.Later);
-        return panel.Root;
-    }
+    private static GameObject BuildCrossPromotion(Canvas canvas, HomeScene home) =>
+        MoreGamesPopupBuilder.Build(canvas, () => home.menuManager!, home.ClickSound, home.OpenMoreGames);
 
     /// <summary>The popup makes way for the channel's page it leads to.</summary>
     private static void LeaveFor(HomeScene home, GameObject popup, Action openPage)

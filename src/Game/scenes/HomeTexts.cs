@@ -14,10 +14,6 @@ public static class HomeTexts
     public const string HelpTools = "Pick a tool and scrub away dust, dirt and stains.";
     public const string HelpClock = "Finish every task before the clock runs out.";
     public const string MoreHelp = "More help";
-    public const string MoreGamesTitle = "More games";
-    public const string MoreGamesMessage = "Find more cosy games from the people who made this one.";
-    public const string ShowMe = "Show me";
-    public const string Later = "Later";
 
     private static readonly Dictionary<string, string> Chinese = new()
     {
@@ -30,10 +26,6 @@ public static class HomeTexts
         [HelpTools] = "选一件工具，擦掉灰尘、污垢和污渍。",
         [HelpClock] = "在时间用完之前完成每项任务。",
         [MoreHelp] = "更多帮助",
-        [MoreGamesTitle] = "更多游戏",
-        [MoreGamesMessage] = "来看看这款游戏的制作者带来的更多温馨游戏。",
-        [ShowMe] = "去看看",
-        [Later] = "以后再说",
     };
 
     /// <summary>Adds the Chinese texts; English shows the terms themselves. Adding them again changes nothing.</summary>

@@ -28,6 +28,9 @@ public sealed class MapScene : Component
     public Image? BtnSoundIcon;
     public GameObject? PopUpCrossPromotion;
     public GameObject? PopUpAreYouSure;
+
+    /// <summary>Shown only when the channel offers more games, as on the home screen.</summary>
+    public GameObject? moreButton;
     public MenuManager? menuManager;
     public CanvasGroup? BlockAll;
 
@@ -45,6 +48,7 @@ public sealed class MapScene : Component
         {
             Runtime.Find(RoomButtonName(room))!.RequireComponent<Button>().Interactable = room <= GameData.LastLevel;
         }
+        moreButton?.SetActive(SdkProxyController.Instance?.IsMore == true);
         SceneStartSwitches.Apply(null);
     }
 
@@ -80,6 +84,9 @@ public sealed class MapScene : Component
         ClickSound();
         menuManager!.ShowPopUpMenu(PopUpCrossPromotion!);
     }
+
+    /// <summary>The channel's more-games page, from the more-games popup.</summary>
+    public void OpenMoreGames() => SdkProxyController.Instance?.OnMoreGames();
 
     /// <summary>The click comes last, so it is heard only when sound was just switched on. The icon follows the switch.</summary>
     public void btnSoundClick()

@@ -8,7 +8,7 @@ namespace TidyRooms.Game.Scenes;
 public static partial class MapSceneBuilder
 {
     public const string AreYouSureName = "PopUpAreYouSure";
-    public const string CrossPromotionName = "PopUpCrossPromotion";
+    public const string CrossPromotionName = MoreGamesPopupBuilder.PopupName;
 
     private static readonly Vector2 PopupCard = new(1000, 560);
 
@@ -23,25 +23,9 @@ public static partial class MapSceneBuilder
         return panel.Root;
     }
 
-    /// <summary>
-    /// The more-games popup. The channel's more-games page is not part of the game yet, so the popup only says
-    /// more are coming; the page's button goes here, calling <c>SdkProxyController.OnMoreGames</c>, once it is.
-    /// </summary>
-    private static GameObject BuildCrossPromotion(Canvas canvas, MapScene map)
-    {
-        var panel = PopupBuilder.Panel(canvas, CrossPromotionName, MapTexts.MoreGamesTitle, PopupCard);
-        LocalizedText.Bind(panel.Title, MapTexts.MoreGamesTitle);
-        var runtime = canvas.Runtime;
-        var icon = GalleryWidgets.Picture(runtime, "Icon", panel.Content, runtime.Art.Get("emoji:video-game"), new Vector2(-330, 70), new Vector2(150));
-        icon.PreserveAspect = true;
-        Say(PopupBuilder.Label(panel.Content, "TextMessage", "", new Vector2(90, 70), new Vector2(640, 180), PopupBuilder.BodyTextSize), MapTexts.MoreGamesMessage);
-        Say(PopupBuilder.Button(panel.Content, "BtnOk", MapTexts.Ok, () =>
-        {
-            map.ClickSound();
-            map.menuManager!.ClosePopUpMenu(panel.Root);
-        }, new Vector2(0, -110)), MapTexts.Ok);
-        return panel.Root;
-    }
+    /// <summary>The more-games popup, as on the home screen: its button opens the channel's more-games page.</summary>
+    private static GameObject BuildCrossPromotion(Canvas canvas, MapScene map) =>
+        MoreGamesPopupBuilder.Build(canvas, () => map.menuManager!, map.ClickSound, map.OpenMoreGames);
 
     private static void Say(Text text, string term) => LocalizedText.Bind(text, term);
 

@@ -77,7 +77,8 @@ public static partial class MapSceneBuilder
         map.SoundOn = runtime.Art.Get("emoji:speaker-high-volume");
         map.SoundOff = runtime.Art.Get("emoji:muted-speaker");
         map.BtnSoundIcon = RoundButton(runtime, canvas, SoundButtonName, "emoji:speaker-high-volume", Vector2.One, new Vector2(-280, -120), map.btnSoundClick);
-        RoundButton(runtime, canvas, MoreGamesButtonName, "emoji:video-game", Vector2.One, new Vector2(-120, -120), map.btnMoreGamesClick);
+        map.moreButton = RoundButton(runtime, canvas, MoreGamesButtonName, "emoji:video-game", Vector2.One, new Vector2(-120, -120), map.btnMoreGamesClick)
+            .Transform.Parent!.GameObject;
     }
 
     /// <summary>A round button at a corner of the canvas; returns its icon.</summary>

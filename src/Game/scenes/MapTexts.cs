@@ -10,9 +10,6 @@ public static class MapTexts
     public const string LeaveMessage = "Back to the title screen?";
     public const string Yes = "Yes";
     public const string No = "No";
-    public const string MoreGamesTitle = "More games";
-    public const string MoreGamesMessage = "More cosy games are on their way. Check back soon!";
-    public const string Ok = "OK";
 
     /// <summary>"{0}" is the room's best time, "1:05".</summary>
     public const string BestTime = "Best {0}";
@@ -31,9 +28,6 @@ public static class MapTexts
         [LeaveMessage] = "回到标题画面？",
         [Yes] = "是",
         [No] = "否",
-        [MoreGamesTitle] = "更多游戏",
-        [MoreGamesMessage] = "更多温馨的游戏即将推出，敬请期待！",
-        [Ok] = "好的",
         [BestTime] = "最佳 {0}",
         [RelaxedBestTime] = "休闲最佳 {0}",
         [RelaxedOn] = "休闲模式：开",

@@ -26,7 +26,7 @@ public sealed class MapLanguageTests
 
         test.Click(MapSceneBuilder.MoreGamesButtonName);
         test.StepSeconds(1);
-        Assert.Equal(["更多游戏", "更多温馨的游戏即将推出，敬请期待！", "好的"], Words(test, MapSceneBuilder.CrossPromotionName).Where(w => w != ""));
+        Assert.Equal(["更多游戏", "来看看这款游戏的制作者带来的更多温馨游戏。", "去看看", "以后再说"], Words(test, MapSceneBuilder.CrossPromotionName).Where(w => w != ""));
 
         test.Runtime.Localization.CurrentLanguage = "en";
         test.Step();

@@ -2,6 +2,7 @@ using Kestrix.Dialog;
 using TidyRooms.Engine.Core;
 using TidyRooms.Engine.UI;
 using TidyRooms.Game.Scenes;
+using TidyRooms.Platform.Android.Desktop.Channel;
 
 namespace TidyRooms.Game.Tests.Map;
 
@@ -124,6 +125,37 @@ public sealed class MapSceneTests
         test.Pointer.PressBack();
         test.StepSeconds(MapScene.BackDelay + MapTestRuntime.FrameTime);
         Assert.Equal(SceneNames.Home, test.Scene);
+    }
+
+    [Fact]
+    public void The_more_games_popup_opens_the_channels_page_or_closes_and_its_button_shows_only_when_the_channel_offers_more()
+    {
+        using var test = MapTestRuntime.Open();
+        var popup = test.Map.PopUpCrossPromotion!;
+
+        test.Click(MapSceneBuilder.MoreGamesButtonName);
+        test.StepSeconds(1);
+        test.Click(MoreGamesPopupBuilder.LaterButtonName);
+        test.StepSeconds(1);
+        Assert.False(popup.ActiveSelf);
+        Assert.Null(test.Channel.Showing);
+        Assert.Equal([BackKeyEntries.BtnBackClick], EscapeButtonManager.EscapeButonFunctionStack);
+
+        test.Click(MapSceneBuilder.MoreGamesButtonName);
+        test.StepSeconds(1);
+        test.Click(MoreGamesPopupBuilder.ShowMeButtonName);
+        Assert.Equal(ChannelScreens.MoreGames, test.Channel.Showing);
+        test.StepSeconds(1);
+        Assert.False(popup.ActiveSelf);
+        Assert.Equal([BackKeyEntries.BtnBackClick], EscapeButtonManager.EscapeButonFunctionStack);
+        // The page takes the back key; the map's own entry waits below it.
+        test.Pointer.PressBack();
+        test.StepSeconds(1);
+        Assert.Null(test.Channel.Showing);
+        Assert.Equal(SceneNames.Map, test.Scene);
+
+        using var without = MapTestRuntime.Open(channel: new ChannelSettings { AppInfo = new Dictionary<string, string> { [ChannelSettings.More] = "false" } });
+        Assert.Null(without.Runtime.Find(MapSceneBuilder.MoreGamesButtonName));
     }
 
     [Fact]

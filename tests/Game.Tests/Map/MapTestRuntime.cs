@@ -4,18 +4,21 @@ using TidyRooms.Engine.Input;
 using TidyRooms.Engine.Timing;
 using TidyRooms.Engine.UI;
 using TidyRooms.Game.Scenes;
+using TidyRooms.Platform.Android.Desktop;
+using TidyRooms.Platform.Android.Desktop.Ads;
+using TidyRooms.Platform.Android.Desktop.Channel;
 
 namespace TidyRooms.Game.Tests.Map;
 
 /// <summary>
-/// The "Map" scene in a 1920 × 1080 window with a scripted pointer, its settings in a fresh folder. "Room" and
-/// "Home" are empty stand-ins, so a test sees which one the map loads.
+/// The "Map" scene in a 1920 × 1080 window with a scripted pointer, its settings in a fresh folder, and the desktop's
+/// channel (ads off). "Room" and "Home" are empty stand-ins, so a test sees which one the map loads.
 /// </summary>
 internal sealed class MapTestRuntime : IDisposable
 {
     public const double FrameTime = 1.0 / 60;
 
-    private MapTestRuntime(Action<Runtime> beforeLoad, bool homeBuilt)
+    private MapTestRuntime(Action<Runtime> beforeLoad, bool homeBuilt, ChannelSettings? channel)
     {
         GameState.ResetAll();
         DataDirectory = Path.Combine(Path.GetTempPath(), "tidyrooms-tests", Guid.NewGuid().ToString("N"));
@@ -28,6 +31,7 @@ internal sealed class MapTestRuntime : IDisposable
         });
         Runtime.Screen.Resize(1920, 1080);
         Pointer = TestPointer.Attach(Runtime);
+        Channel = AndroidStandIns.Register(Runtime, new AdNetworkSettings { Mode = AdNetworkMode.Off }, channel ?? new ChannelSettings()).Channel;
         MapSceneBuilder.Register(Runtime);
         Runtime.Scenes.Register(SceneNames.Room, _ => { });
         if (homeBuilt) Runtime.Scenes.Register(SceneNames.Home, _ => { });
@@ -37,6 +41,7 @@ internal sealed class MapTestRuntime : IDisposable
 
     public Runtime Runtime { get; }
     public TestPointer Pointer { get; }
+    public DesktopChannel Channel { get; }
     public string DataDirectory { get; }
 
     public MapScene Map => Runtime.FindObjectOfType<MapScene>()!;
@@ -44,9 +49,9 @@ internal sealed class MapTestRuntime : IDisposable
     public string Scene => Runtime.Scenes.ActiveSceneName;
 
     /// <summary>The map opened over <paramref name="beforeLoad"/>'s stored progress, its carousel come to rest.</summary>
-    public static MapTestRuntime Open(Action<Runtime>? beforeLoad = null, bool homeBuilt = true)
+    public static MapTestRuntime Open(Action<Runtime>? beforeLoad = null, bool homeBuilt = true, ChannelSettings? channel = null)
     {
-        var test = new MapTestRuntime(beforeLoad ?? (_ => { }), homeBuilt);
+        var test = new MapTestRuntime(beforeLoad ?? (_ => { }), homeBuilt, channel);
         test.StepSeconds(2);
         return test;
     }
@@ -79,6 +84,7 @@ internal sealed class MapTestRuntime : IDisposable
 
     public void Dispose()
     {
+        Channel.Dispose();
         if (Directory.Exists(DataDirectory)) Directory.Delete(DataDirectory, recursive: true);
     }
 }
