@@ -55,7 +55,9 @@ internal sealed class RecordingSdk
             .StaticMethod("loadRewardVideoAd", args => sdk.VideoListener = sdk.Record("loadRewardVideoAd", args))
             .StaticMethod("isBannerAdLoaded", args => sdk.Answer("isBannerAdLoaded", args, sdk.BannerReady))
             .StaticMethod("isInterstitialAdLoaded", args => sdk.Answer("isInterstitialAdLoaded", args, sdk.InterstitialReady))
-            .StaticMethod("isRewardVideoAdLoaded", args => sdk.Answer("isRewardVideoAdLoaded", args, sdk.VideoReady));
+            .StaticMethod("isRewardVideoAdLoaded", args => sdk.Answer("isRewardVideoAdLoaded", args, sdk.VideoReady))
+            // The same class is the channel's: this one offers none of its pages.
+            .StaticMethod("getAppInfo", _ => "");
         foreach (var method in new[] { "showBannerAd", "hideBannerAd", "destroyBannerAd", "showInterstitialAd", "destroyInterstitialAd", "showRewardVideoAd", "destroyRewardVideoAd" })
         {
             sdkClass.StaticMethod(method, args => { sdk.Record(method, args); });

@@ -42,6 +42,8 @@ internal sealed class GameLoop : IDisposable
             var settings = new AdNetworkSettings { Mode = mode, MinLoadSeconds = 1, MaxLoadSeconds = 1, VideoSeconds = 3, CloseButtonSeconds = 1 };
             FakeAndroid.Register(Runtime);
             AdNetworkStandIn.Register(Runtime, settings, _adTime, new Random(seed));
+            // The SDK's class is the channel's too; this one offers every page, as the desktop's does.
+            SdkProxyClass.Of(Runtime.Java).StaticMethod("getAppInfo", _ => "true");
             AdsObjects.Ensure(Runtime);
         }
         GameScenes.Register(Runtime);
