@@ -54,6 +54,13 @@ public sealed class AdOverlay(Runtime runtime)
             Interstitial = new InterstitialView(runtime, root.Transform);
             Video = new VideoView(runtime, root.Transform);
             Game = new GameUnderAd(runtime);
+            // The ads speak the game's language, also one already showing (the banner) when the player changes it.
+            runtime.Localization.LanguageChanged += () => runtime.MainThread.RunOrPost(() =>
+            {
+                Banner.Speak();
+                Interstitial.Speak();
+                Video.Speak();
+            });
         }
 
         public BannerView Banner { get; }

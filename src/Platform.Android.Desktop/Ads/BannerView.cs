@@ -1,8 +1,10 @@
 using System.Numerics;
+using TidyRooms.Engine.Application;
 using TidyRooms.Engine.Core;
 using TidyRooms.Engine.Rendering;
 using TidyRooms.Engine.UI;
 using static TidyRooms.Platform.Android.Desktop.Overlay.OverlayWidgets;
+using static TidyRooms.Platform.Android.Desktop.Overlay.OverlayWords;
 
 namespace TidyRooms.Platform.Android.Desktop.Ads;
 
@@ -16,17 +18,29 @@ internal sealed class BannerView
     public static readonly Vector2 Size = new(760, 96);
 
     private readonly RectTransform _strip;
+    private readonly Runtime _runtime;
+    private readonly Text _badge;
+    private readonly Text _text;
 
     public BannerView(Runtime runtime, Transform canvas)
     {
+        _runtime = runtime;
         _strip = Box(runtime, canvas, ObjectName, new Vector2(0.5f, 0), Vector2.Zero, Size);
         Card(runtime, _strip, 22, "#fff4e2", "#f4a261");
-        AdBadge(runtime, _strip, new Vector2(0, 0.5f), new Vector2(52, 0));
+        _badge = AdBadge(runtime, _strip, new Vector2(0, 0.5f), new Vector2(52, 0));
         Picture(runtime, _strip, "Broom", "broom", new Vector2(0, 0.5f), new Vector2(136, 0), 72);
-        Label(runtime, _strip, "Text", "Tidy Rooms — eight rooms to tidy!", new Vector2(0.5f, 0.5f), new Vector2(45, 0), new Vector2(480, 80),
+        _text = Label(runtime, _strip, "Text", "", new Vector2(0.5f, 0.5f), new Vector2(45, 0), new Vector2(480, 80),
             28, Color.FromHex("#6b3f2a"), bold: true, TextAlign.Left);
         Picture(runtime, _strip, "Sparkles", "sparkles", new Vector2(1, 0.5f), new Vector2(-44, 0), 56);
+        Speak();
         _strip.GameObject.SetActive(false);
+    }
+
+    /// <summary>Puts the banner's words in the game's current language.</summary>
+    public void Speak()
+    {
+        _badge.Value = Say(_runtime, "Ad");
+        _text.Value = Say(_runtime, "{0} — eight rooms to tidy!", AppIdentity.Title);
     }
 
     public bool IsShown => _strip.GameObject.ActiveSelf;

@@ -1,10 +1,11 @@
-using System.Globalization;
 using System.Numerics;
+using TidyRooms.Engine.Application;
 using TidyRooms.Engine.Core;
 using TidyRooms.Engine.Rendering;
 using TidyRooms.Engine.UI;
 using TidyRooms.Platform.Android.Desktop.Overlay;
 using static TidyRooms.Platform.Android.Desktop.Overlay.OverlayWidgets;
+using static TidyRooms.Platform.Android.Desktop.Overlay.OverlayWords;
 
 namespace TidyRooms.Platform.Android.Desktop.Ads;
 
@@ -19,11 +20,16 @@ internal sealed class VideoView
     private readonly GameObject _root;
     private readonly Text _countdown;
     private readonly Image _progress;
+    private readonly Runtime _runtime;
+    private readonly Text _badge;
+    private readonly Text _hint;
     private int _length;
+    private int _secondsLeft;
     private Action? _onClose;
 
     public VideoView(Runtime runtime, Transform canvas)
     {
+        _runtime = runtime;
         _root = runtime.CreateObject(ObjectName, canvas, ui: true);
         ((RectTransform)_root.Transform).Stretch();
         Backdrop(runtime, _root.Transform, Color.FromHex("#17152a"));
@@ -36,8 +42,8 @@ internal sealed class VideoView
         Picture(runtime, screen, "Bubbles", "bubbles", new Vector2(0.5f, 0.5f), new Vector2(40, 40), 220);
         Picture(runtime, screen, "Sponge", "sponge", new Vector2(0.5f, 0.5f), new Vector2(330, -130), 170);
         Picture(runtime, screen, "Sparkles", "sparkles", new Vector2(0.5f, 0.5f), new Vector2(380, 180), 150);
-        Label(runtime, screen, "Title", "Tidy Rooms", new Vector2(0.5f, 1), new Vector2(0, -80), new Vector2(900, 110), 88, Color.FromHex("#27406b"), bold: true);
-        AdBadge(runtime, screen, new Vector2(0, 1), new Vector2(70, -48));
+        Label(runtime, screen, "Title", AppIdentity.Title, new Vector2(0.5f, 1), new Vector2(0, -80), new Vector2(900, 110), 88, Color.FromHex("#27406b"), bold: true);
+        _badge = AdBadge(runtime, screen, new Vector2(0, 1), new Vector2(70, -48));
 
         var pill = Box(runtime, _root.Transform, "Countdown", new Vector2(1, 1), new Vector2(-230, -70), new Vector2(360, 84));
         Card(runtime, pill, 42, "#ffffff");
@@ -48,11 +54,20 @@ internal sealed class VideoView
         _progress = Box(runtime, track, "Fill", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1280, 20)).GameObject.AddComponent<Image>();
         _progress.Color = Color.FromHex("#ffd166");
         _progress.RaycastTarget = false;
-        Label(runtime, _root.Transform, "Hint", "Closing now loses the reward", new Vector2(0, 1), new Vector2(330, -70), new Vector2(420, 60),
+        _hint = Label(runtime, _root.Transform, "Hint", "", new Vector2(0, 1), new Vector2(330, -70), new Vector2(420, 60),
             28, Color.FromHex("#b9b4d6"), align: TextAlign.Left);
         CloseButton(runtime, _root.Transform, new Vector2(0, 1), new Vector2(70, -70), () => _onClose?.Invoke());
         _root.AddComponent<BackKeyCapture>().Close = () => _onClose?.Invoke();
+        Speak();
         _root.SetActive(false);
+    }
+
+    /// <summary>Puts the film's words in the game's current language.</summary>
+    public void Speak()
+    {
+        _badge.Value = Say(_runtime, "Ad");
+        _hint.Value = Say(_runtime, "Closing now loses the reward");
+        _countdown.Value = Say(_runtime, "Reward in {0} s", _secondsLeft);
     }
 
     public bool IsShown => _root.ActiveSelf;
@@ -69,7 +84,8 @@ internal sealed class VideoView
 
     public void SetSecondsLeft(int seconds)
     {
-        _countdown.Value = string.Create(CultureInfo.InvariantCulture, $"Reward in {seconds} s");
+        _secondsLeft = seconds;
+        _countdown.Value = Say(_runtime, "Reward in {0} s", seconds);
         _progress.FillAmount = 1f - (float)seconds / _length;
     }
 

@@ -1,5 +1,6 @@
 using TidyRooms.Engine.Core;
 using TidyRooms.Platform.Android.Desktop.Overlay;
+using static TidyRooms.Platform.Android.Desktop.Overlay.OverlayWords;
 
 namespace TidyRooms.Platform.Android.Desktop.Channel;
 
@@ -25,7 +26,7 @@ internal sealed class ChannelOverlay(Runtime runtime)
     public const int OverlayOrder = 70;
 
     private readonly List<ChannelPanel> _open = [];
-    private readonly Dictionary<ChannelPage, ChannelPanel> _pages = [];
+    private readonly Dictionary<ChannelPage, (ChannelPanel Panel, string Language)> _pages = [];
     private Transform? _canvas;
     private ChannelPanel? _exit;
     private string? _exitLanguage;
@@ -33,7 +34,20 @@ internal sealed class ChannelOverlay(Runtime runtime)
     /// <summary>The panel on top, or null when the game shows alone.</summary>
     public string? Showing => _open.Count == 0 ? null : _open[^1].Name;
 
-    public void Show(ChannelPage page) => Open(_pages.TryGetValue(page, out var panel) ? panel : _pages[page] = Build(page));
+    /// <summary>Shows the page in the game's current language: one built in another is built anew, unless it is open below another.</summary>
+    public void Show(ChannelPage page)
+    {
+        var language = runtime.Localization.CurrentLanguage;
+        if (_pages.TryGetValue(page, out var built) && (built.Language == language || _open.Contains(built.Panel)))
+        {
+            Open(built.Panel);
+            return;
+        }
+        if (built.Panel != null) runtime.Destroy(built.Panel.Root);
+        var panel = Build(page);
+        _pages[page] = (panel, language);
+        Open(panel);
+    }
 
     /// <summary>The confirmation in the game's current language; an answer closes it before <paramref name="answer"/> hears it.</summary>
     public void ShowExit(Action<bool> answer)
@@ -78,10 +92,10 @@ internal sealed class ChannelOverlay(Runtime runtime)
         void CloseIt() => Close(panel);
         panel = page switch
         {
-            ChannelPage.Help => ChannelPageView.Build(runtime, Canvas, ChannelScreens.Help, ChannelPages.HelpTitle, ChannelPages.Help, CloseIt),
-            ChannelPage.Privacy => ChannelPageView.Build(runtime, Canvas, ChannelScreens.Privacy, ChannelPages.PrivacyTitle, ChannelPages.Privacy, CloseIt,
-                (ChannelScreens.TermsButton, ChannelPages.TermsTitle, () => Show(ChannelPage.Terms))),
-            ChannelPage.Terms => ChannelPageView.Build(runtime, Canvas, ChannelScreens.Terms, ChannelPages.TermsTitle, ChannelPages.Terms, CloseIt),
+            ChannelPage.Help => ChannelPageView.Build(runtime, Canvas, ChannelScreens.Help, Say(runtime, ChannelPages.HelpTitle), ChannelPages.Help(runtime), CloseIt),
+            ChannelPage.Privacy => ChannelPageView.Build(runtime, Canvas, ChannelScreens.Privacy, Say(runtime, ChannelPages.PrivacyTitle), ChannelPages.Privacy(runtime), CloseIt,
+                (ChannelScreens.TermsButton, Say(runtime, ChannelPages.TermsTitle), () => Show(ChannelPage.Terms))),
+            ChannelPage.Terms => ChannelPageView.Build(runtime, Canvas, ChannelScreens.Terms, Say(runtime, ChannelPages.TermsTitle), ChannelPages.Terms(runtime), CloseIt),
             _ => MoreGamesView.Build(runtime, Canvas, CloseIt),
         };
         return panel;

@@ -63,12 +63,12 @@ internal static class OverlayWidgets
         return text;
     }
 
-    /// <summary>The small "Ad" mark every ad carries.</summary>
-    public static void AdBadge(Runtime runtime, Transform parent, Vector2 anchor, Vector2 position)
+    /// <summary>The small "Ad" mark every ad carries; returns its word, which the ad puts in the game's language.</summary>
+    public static Text AdBadge(Runtime runtime, Transform parent, Vector2 anchor, Vector2 position)
     {
         var badge = Box(runtime, parent, "Ad Badge", anchor, position, new Vector2(64, 36));
         Card(runtime, badge, 10, "#ffd166");
-        Label(runtime, badge, "Label", "Ad", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(64, 36), 24, Color.FromHex("#5a3e00"), bold: true);
+        return Label(runtime, badge, "Label", "Ad", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(64, 36), 24, Color.FromHex("#5a3e00"), bold: true);
     }
 
     /// <summary>A round close button with a cross.</summary>

@@ -292,6 +292,37 @@ public sealed class AdNetworkTests : IDisposable
         Assert.False(Shown(Banner));
     }
 
+    [Fact]
+    public void The_ads_speak_the_games_language_and_a_banner_showing_follows_a_change_at_once()
+    {
+        Start(LoadsIn(1) with { VideoSeconds = 5 });
+        _game.Controller.ShowBanner();
+        Advance(1);
+        Assert.Equal(["Ad", "Tidy Rooms — eight rooms to tidy!"], Words(Banner));
+
+        _game.Runtime.Localization.CurrentLanguage = "zh";
+        _game.Step();
+        Assert.Equal(["广告", "Tidy Rooms：八个房间等你整理！"], Words(Banner));
+
+        _game.Manager.ShowInterstitial();
+        Advance(0);
+        Assert.Equal(["广告", "Tidy Rooms", "八个温馨的房间正等着你。在时间用完之前把每一间都整理好！", "稍后即可关闭"], Words(Interstitial));
+        Advance(3);
+        Click(Interstitial + "/Card/Close Button");
+        Advance(1);
+
+        GameData.bWatchVideoStart = true;
+        _game.Manager.IsVideoRewardAvailable();
+        Advance(0);
+        Assert.Equal(["Tidy Rooms", "广告", "5 秒后获得奖励", "现在关闭将失去奖励"], Words(Video));
+        _game.Runtime.Localization.CurrentLanguage = "en";
+        Advance(1);
+        Assert.Equal("Reward in 4 s", CountdownText());
+    }
+
+    private List<string> Words(string path) =>
+        [.. _game.Runtime.Find(path)!.GetComponentsInChildren<Text>().Select(t => t.Value).Where(v => v.Length > 0)];
+
     private List<string> FailureLines() =>
         [.. _game.DebugLines.Where(l => l.StartsWith("HandleRewardVideoFailed", StringComparison.Ordinal))];
 
