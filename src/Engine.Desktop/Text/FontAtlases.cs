@@ -14,6 +14,9 @@ internal sealed class FontAtlases : IDisposable
 {
     private const long UnusedFramesBeforeRelease = 600;
 
+    /// <summary>The clear margin round each glyph, Raylib's own: a glyph is drawn with its margin, so neighbours must not reach into it.</summary>
+    private const int GlyphPadding = 4;
+
     private readonly Dictionary<FontFace, SortedSet<int>> _codepoints = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<FontFace, int> _versions = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<(FontFace Face, int Size), Atlas> _atlases = [];
@@ -90,11 +93,55 @@ internal sealed class FontAtlases : IDisposable
             return atlas.Font;
         }
         if (atlas != null) Raylib.UnloadFont(atlas.Font);
-        var codepoints = _codepoints[face].ToArray();
-        var font = Raylib.LoadFontFromMemory(face.FileType, face.Data, size, codepoints, codepoints.Length);
+        var font = LoadAtlas(face, size, [.. _codepoints[face]]);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         _atlases[key] = new Atlas(font, _versions[face]) { LastUsed = _frame };
         return font;
+    }
+
+    /// <summary>
+    /// The font at <paramref name="size"/> with those characters, packed by <see cref="FontAtlasLayout"/> into an atlas
+    /// with room for all of them. Raylib allocates the glyphs and the rectangles, so <c>UnloadFont</c> frees them.
+    /// </summary>
+    private static unsafe Font LoadAtlas(FontFace face, int size, int[] codepoints)
+    {
+        GlyphInfo* glyphs;
+        fixed (byte* data = face.Data)
+        fixed (int* wanted = codepoints)
+        {
+            glyphs = Raylib.LoadFontData(data, face.Data.Length, size, wanted, codepoints.Length, FontType.Default);
+        }
+        if (glyphs == null) throw new InvalidDataException($"{face.Path} gave no glyphs at size {size}.");
+        var count = codepoints.Length;
+        var sizes = new (int Width, int Height)[count];
+        for (var i = 0; i < count; i++) sizes[i] = (glyphs[i].Image.Width, glyphs[i].Image.Height);
+        var (width, height, places) = FontAtlasLayout.Plan(sizes, GlyphPadding);
+
+        // White with the glyph's coverage as alpha, as Raylib's own atlases are.
+        var pixels = (byte*)Raylib.MemAlloc((uint)(width * height * 2));
+        new Span<byte>(pixels, width * height * 2).Clear();
+        var recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
+        for (var i = 0; i < count; i++)
+        {
+            var image = glyphs[i].Image;
+            var (x, y) = places[i];
+            recs[i] = new Rectangle(x, y, image.Width, image.Height);
+            if (image.Data == null) continue;
+            var coverage = (byte*)image.Data;
+            for (var row = 0; row < image.Height; row++)
+            {
+                var target = pixels + ((y + row) * width + x) * 2;
+                for (var col = 0; col < image.Width; col++)
+                {
+                    target[col * 2] = 255;
+                    target[col * 2 + 1] = coverage[row * image.Width + col];
+                }
+            }
+        }
+        var atlas = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+        var texture = Raylib.LoadTextureFromImage(atlas);
+        Raylib.MemFree(pixels);
+        return new Font { BaseSize = size, GlyphCount = count, GlyphPadding = GlyphPadding, Texture = texture, Recs = recs, Glyphs = glyphs };
     }
 
     /// <summary>The width in pixels of a run drawn at an em of <paramref name="em"/> pixels.</summary>

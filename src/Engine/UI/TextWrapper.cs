@@ -39,9 +39,16 @@ internal static class TextWrapper
         result.Append(line);
     }
 
-    /// <summary>Words, and each wide character on its own, with whether a space came before.</summary>
-    private static IEnumerable<(string Token, bool SpaceBefore)> Tokens(string paragraph)
+    /// <summary>Marks that close a phrase: a line never starts with one, so each stays with the character before it.</summary>
+    private const string ClosingPunctuation = "，。、；：？！）》」』】〉〕…！），．：；？］｝";
+
+    /// <summary>
+    /// Words, and each wide character on its own, with whether a space came before; a closing mark written straight
+    /// after a token joins it.
+    /// </summary>
+    private static List<(string Token, bool SpaceBefore)> Tokens(string paragraph)
     {
+        var tokens = new List<(string Token, bool SpaceBefore)>();
         var start = -1;
         var spaceBefore = false;
         for (var i = 0; i <= paragraph.Length; i++)
@@ -52,7 +59,7 @@ internal static class TextWrapper
             {
                 if (start >= 0)
                 {
-                    yield return (paragraph[start..i], spaceBefore);
+                    tokens.Add((paragraph[start..i], spaceBefore));
                     spaceBefore = false;
                     start = -1;
                 }
@@ -61,14 +68,20 @@ internal static class TextWrapper
                     spaceBefore = true;
                     continue;
                 }
-                if (!end)
+                if (end) continue;
+                if (!spaceBefore && tokens.Count > 0 && ClosingPunctuation.Contains(ch, StringComparison.Ordinal))
                 {
-                    yield return (ch.ToString(), spaceBefore);
-                    spaceBefore = false;
+                    tokens[^1] = (tokens[^1].Token + ch, tokens[^1].SpaceBefore);
                 }
+                else
+                {
+                    tokens.Add((ch.ToString(), spaceBefore));
+                }
+                spaceBefore = false;
                 continue;
             }
             if (start < 0) start = i;
         }
+        return tokens;
     }
 }

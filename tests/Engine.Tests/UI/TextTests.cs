@@ -17,6 +17,10 @@ public class TextTests
     [InlineData("unbreakablewordhere ok", 10, "unbreakablewordhere\nok")]
     [InlineData("two\nparagraphs here", 6, "two\nparagraphs\nhere")]
     [InlineData("视频暂时不可用", 3, "视频暂\n时不可\n用")]
+    // A closing mark never starts a line: it goes down with the character before it.
+    [InlineData("捡起贝壳，收拾好沙滩包。", 11, "捡起贝壳，收拾好沙滩\n包。")]
+    [InlineData("你好！再见。", 2, "你\n好！\n再\n见。")]
+    [InlineData("Tidy Rooms：八个房间", 11, "Tidy Rooms：\n八个房间")]
     public void Wrapping_breaks_at_spaces_and_between_wide_characters(string text, int width, string expected)
     {
         Assert.Equal(expected, TextWrapper.Wrap(text, width, 1, bold: false, new MonospaceMeasurer()));
