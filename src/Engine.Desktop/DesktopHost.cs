@@ -25,6 +25,7 @@ public sealed class DesktopHost(Runtime runtime, WindowOptions options) : IDispo
 
     private WindowOptions _options = options;
     private QuitSignals? _signals;
+    private QuitSignals? _ownSignals;
     private SpriteTextures? _textures;
     private FontAtlases? _fonts;
     private RasterSource? _rasters;
@@ -76,7 +77,7 @@ public sealed class DesktopHost(Runtime runtime, WindowOptions options) : IDispo
         runtime.InputSource = new RaylibInputSource();
         _audio = AudioDevice.Open(log, runtime.Time);
         runtime.Audio = _audio;
-        _signals = new QuitSignals();
+        _signals = _options.Signals ?? (_ownSignals = new QuitSignals());
         // A process start costs a few milliseconds: the answer comes to the main loop when it is there.
         Task.Run(() =>
         {
@@ -157,7 +158,7 @@ public sealed class DesktopHost(Runtime runtime, WindowOptions options) : IDispo
 
     public void Dispose()
     {
-        _signals?.Dispose();
+        _ownSignals?.Dispose();
         if (!_open) return;
         _open = false;
         runtime.Renderer = null;

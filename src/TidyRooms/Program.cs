@@ -17,6 +17,9 @@ using TidyRooms.Platform.Android.Desktop.Channel;
 
 // The first frame's time counts from here: ./run.sh builds first and then execs the game in the same process.
 var started = Stopwatch.GetTimestamp();
+// From here to the process's end SIGINT and SIGTERM quit cleanly, also while the game starts or shuts down: the
+// listener is never let go, so no moment is left to the default kill (exit 143).
+var signals = new QuitSignals();
 var options = CommandLine.Parse(args, out var error);
 if (options == null)
 {
@@ -61,6 +64,7 @@ using var host = new DesktopHost(runtime, new WindowOptions
     FullScreen = options.FullScreen ?? false,
     TargetFps = options.FpsCap == 0 ? WindowOptions.Uncapped : options.FpsCap,
     StartTimestamp = started,
+    Signals = signals,
 });
 if (!host.TryOpen(out var problem))
 {

@@ -17,6 +17,12 @@ public sealed record WindowOptions
     /// </summary>
     public long? StartTimestamp { get; init; }
 
+    /// <summary>
+    /// Who hears SIGINT and SIGTERM: the program's own listener, made on its first line and kept to its end; without
+    /// one the host listens while its window is open.
+    /// </summary>
+    public QuitSignals? Signals { get; init; }
+
     /// <summary>A <see cref="TargetFps"/> that draws as many frames as the machine can (benchmarks, <c>--fps-cap 0</c>).</summary>
     public const int Uncapped = -1;
 
