@@ -17,7 +17,7 @@ public static class RoomMenuPopups
     public const string PauseBlockAllName = "PauseBlockAll";
     public const string PausePopupName = "PopUpPause";
     public const string HelpPopupName = "PopUpHelp";
-    public const string CrossPromotionName = "PopUpCrossPromotion";
+    public const string CrossPromotionName = MoreGamesPopupBuilder.PopupName;
 
     private static readonly Vector2 PauseCard = new(1000, 680);
     private static readonly Vector2 HelpCard = new(1180, 900);
@@ -33,6 +33,7 @@ public static class RoomMenuPopups
     {
         var canvas = hud.GameObject.RequireComponent<Canvas>();
         RoomMenuTexts.Register(canvas.Runtime.Localization);
+        MoreGamesPopupBuilder.Register(canvas.Runtime.Localization);
         var camera = room.GameObject;
         room.PopUpPause = PausePopup(canvas, room, camera);
         room.PopUpHelp = HelpPopup(canvas, camera);
@@ -88,14 +89,14 @@ public static class RoomMenuPopups
     {
         var runtime = canvas.Runtime;
         var panel = PopupBuilder.Panel(canvas, CrossPromotionName, "", PromotionCard);
-        LocalizedText.Bind(panel.Title, HomeTexts.MoreGamesTitle);
+        LocalizedText.Bind(panel.Title, MoreGamesPopupBuilder.Title);
         PopupBuilder.CloseButton(panel.Body, () => camera.SendMessage(nameof(RoomScene.btnCloseMoreAppsClick)));
         var icon = GalleryWidgets.Picture(runtime, "Icon", panel.Content, runtime.Art.Get("emoji:video-game"), new Vector2(-330, 70), new Vector2(150));
         icon.PreserveAspect = true;
         LocalizedText.Bind(PopupBuilder.Label(panel.Content, "TextMessage", "", new Vector2(90, 70), new Vector2(640, 180), PopupBuilder.BodyTextSize),
-            HomeTexts.MoreGamesMessage);
-        Button(panel, camera, HomeTexts.ShowMe, "video-game", nameof(RoomScene.btnShowMoreGamesClick), new Vector2(-210, -120), PopupBuilder.DefaultButtonSize, PopupPalette.Primary);
-        Button(panel, camera, HomeTexts.Later, null, nameof(RoomScene.btnCloseMoreAppsClick), new Vector2(210, -120), PopupBuilder.DefaultButtonSize, PopupPalette.Secondary);
+            MoreGamesPopupBuilder.Message);
+        Button(panel, camera, MoreGamesPopupBuilder.ShowMe, "video-game", nameof(RoomScene.btnShowMoreGamesClick), new Vector2(-210, -120), PopupBuilder.DefaultButtonSize, PopupPalette.Primary);
+        Button(panel, camera, MoreGamesPopupBuilder.Later, null, nameof(RoomScene.btnCloseMoreAppsClick), new Vector2(210, -120), PopupBuilder.DefaultButtonSize, PopupPalette.Secondary);
         return panel.Root;
     }
 

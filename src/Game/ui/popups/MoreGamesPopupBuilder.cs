@@ -8,7 +8,7 @@ namespace TidyRooms.Game;
 
 /// <summary>
 /// The more-games popup of the home screen and the map: a short card, "Show me" that makes way for the channel's
-/// more-games page, and "Later" that closes it.
+/// more-games page, and "Later" that closes it. The room's own popup says the same words.
 /// </summary>
 public static class MoreGamesPopupBuilder
 {
@@ -61,5 +61,5 @@ public static class MoreGamesPopupBuilder
     }
 
     /// <summary>Adds the Chinese texts; English shows the terms themselves. Adding them again changes nothing.</summary>
-    private static void Register(Localizer localization) => localization.AddTerms("zh", Chinese);
+    public static void Register(Localizer localization) => localization.AddTerms("zh", Chinese);
 }
