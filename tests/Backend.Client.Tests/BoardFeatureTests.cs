@@ -22,12 +22,14 @@ public sealed class BoardFeatureTests
 
         var popup = game.Runtime.CreateObject("PopUpLevelCompleted", ui: true);
         var line = popup.AddComponent<Text>();
-        line.Value = "Time 0:30";
+        var time = popup.AddComponent<WinTime>();
+        time.txtTime = line;
+        time.Show(30, 30, newBest: true);
         var place = popup.AddComponent<LeaderboardPlace>();
-        place.txtTime = line;
+        place.winTime = time;
         place.Post(4, 30);
         game.StepUntil(() => line.Value.Contains('#', StringComparison.Ordinal), "the place");
-        Assert.Equal("Time 0:30  ·  Place #2", line.Value);
+        Assert.Equal("Finished in 0:30  ·  New best!  ·  Place #2", line.Value);
 
         var card = game.Runtime.CreateObject("ButtonPlayRoom4", ui: true);
         var best = card.AddComponent<MapBestThree>();
@@ -35,6 +37,13 @@ public sealed class BoardFeatureTests
         best.txtBest = card.AddComponent<Text>();
         game.StepUntil(() => best.txtBest.Value.Length > 0, "the best three");
         Assert.Equal("Top  1. BOB 0:25   2. Player 0:30   3. ANN 0:40", best.txtBest.Value);
+
+        // A language chosen while both show reaches them, the place kept.
+        RoomPopupTexts.Register(game.Runtime.Localization);
+        MapTexts.Register(game.Runtime.Localization);
+        game.Runtime.Localization.CurrentLanguage = "zh";
+        Assert.Equal("用时 0:30 完成  ·  新纪录！  ·  排名第 2", line.Value);
+        Assert.Equal("前三名  1. BOB 0:25   2. 玩家 0:30   3. ANN 0:40", best.txtBest.Value);
     }
 
     [Fact]
@@ -47,7 +56,9 @@ public sealed class BoardFeatureTests
         var popup = game.Runtime.CreateObject("PopUpLevelCompleted", ui: true);
         var line = popup.AddComponent<Text>();
         line.Value = "Time 0:30";
-        popup.AddComponent<LeaderboardPlace>().txtTime = line;
+        var time = popup.AddComponent<WinTime>();
+        time.txtTime = line;
+        popup.AddComponent<LeaderboardPlace>().winTime = time;
         popup.GetComponent<LeaderboardPlace>()!.Post(4, 30);
         var card = game.Runtime.CreateObject("ButtonPlayRoom4", ui: true);
         var best = card.AddComponent<MapBestThree>();

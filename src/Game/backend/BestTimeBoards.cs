@@ -12,14 +12,14 @@ public static class BestTimeBoards
 {
     public static string StatisticName(int room) => PrefKeys.BestTimePrefix + room.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>"1. Ann 0:31   2. Bob 0:40   3. Cat 0:55"; a player without a name shows as "Player".</summary>
-    public static string TopLine(IReadOnlyList<LeaderboardEntry> entries)
+    /// <summary>"1. Ann 0:31   2. Bob 0:40   3. Cat 0:55"; a player without a name shows as <paramref name="unnamed"/>.</summary>
+    public static string TopLine(IReadOnlyList<LeaderboardEntry> entries, string unnamed)
     {
         var line = new StringBuilder();
         foreach (var entry in entries)
         {
             if (line.Length > 0) line.Append("   ");
-            var name = string.IsNullOrWhiteSpace(entry.DisplayName) ? "Player" : entry.DisplayName;
+            var name = string.IsNullOrWhiteSpace(entry.DisplayName) ? unnamed : entry.DisplayName;
             line.Append(CultureInfo.InvariantCulture, $"{entry.Position + 1}. {name} {GameTimer.ClockText((int)entry.StatValue)}");
         }
         return line.ToString();

@@ -1,19 +1,17 @@
-using System.Globalization;
 using TidyRooms.Backend.Protocol;
 using TidyRooms.Engine.Core;
-using TidyRooms.Engine.UI;
 
 namespace TidyRooms.Game;
 
 /// <summary>
 /// With a backend, a won room's popup posts the win's time to the room's board and adds the player's place to the
-/// time line once the board answers. Without one, or logged out, it does nothing; a failure is the manager's log line.
+/// time line (<see cref="WinTime"/>) once the board answers. Without one, or logged out, it does nothing; a failure is the manager's log line.
 /// </summary>
 public sealed class LeaderboardPlace : Component
 {
     public const string PlaceTerm = "  ·  Place #{0}";
 
-    public Text txtTime = null!;
+    public WinTime winTime = null!;
 
     public void Post(int room, int seconds)
     {
@@ -22,8 +20,7 @@ public sealed class LeaderboardPlace : Component
         backend.UpdatePlayerStatistics([new StatisticUpdate(name, seconds)], onComplete: () =>
             backend.GetMyPositionInLeaderBoard(name, entry =>
             {
-                if (GameObject.IsDestroyed) return;
-                txtTime.Value += string.Format(CultureInfo.InvariantCulture, Runtime.Localization.GetText(PlaceTerm), entry.Position + 1);
+                if (!GameObject.IsDestroyed) winTime.ShowPlace(entry.Position + 1);
             }));
     }
 }

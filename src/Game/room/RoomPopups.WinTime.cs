@@ -4,12 +4,16 @@ using TidyRooms.Engine.UI;
 
 namespace TidyRooms.Game;
 
-/// <summary>The line on a won level's popup with the time the win took and the room's best time.</summary>
+/// <summary>
+/// The line on a won level's popup with the time the win took and the room's best time, and the player's place on the
+/// room's board once the backend answers; all of it in the language chosen, also when it changes while the popup shows.
+/// </summary>
 public sealed class WinTime : Component
 {
     public Text txtTime = null!;
 
     private (int Seconds, int Best, bool NewBest)? _shown;
+    private int? _place;
 
     protected override void Awake() => Runtime.Localization.LanguageChanged += ShowAgain;
 
@@ -18,13 +22,24 @@ public sealed class WinTime : Component
     public void Show(int seconds, int best, bool newBest)
     {
         _shown = (seconds, best, newBest);
-        var format = Runtime.Localization.GetText(newBest ? RoomPopupTexts.NewBestTime : RoomPopupTexts.WinTime);
-        txtTime.Value = string.Format(CultureInfo.InvariantCulture, format, GameTimer.ClockText(seconds), GameTimer.ClockText(best));
+        _place = null;
+        ShowAgain();
     }
 
-    /// <summary>The same times in the language just chosen.</summary>
+    /// <summary>Adds the player's place on the room's board (1 for the best) to the line.</summary>
+    public void ShowPlace(int place)
+    {
+        _place = place;
+        ShowAgain();
+    }
+
+    /// <summary>The line as it stands, in the language chosen now.</summary>
     private void ShowAgain()
     {
-        if (_shown is { } shown) Show(shown.Seconds, shown.Best, shown.NewBest);
+        if (_shown is not { } shown) return;
+        var format = Runtime.Localization.GetText(shown.NewBest ? RoomPopupTexts.NewBestTime : RoomPopupTexts.WinTime);
+        var line = string.Format(CultureInfo.InvariantCulture, format, GameTimer.ClockText(shown.Seconds), GameTimer.ClockText(shown.Best));
+        if (_place is { } place) line += string.Format(CultureInfo.InvariantCulture, Runtime.Localization.GetText(LeaderboardPlace.PlaceTerm), place);
+        txtTime.Value = line;
     }
 }

@@ -68,8 +68,9 @@ public static class RoomPopups
         Picture(panel, emoji);
         Line(panel, "TextMessage", message, 40);
         var time = Line(panel, "TextTime", "", -50);
-        panel.Root.AddComponent<WinTime>().txtTime = time;
-        panel.Root.AddComponent<LeaderboardPlace>().txtTime = time;
+        var winTime = panel.Root.AddComponent<WinTime>();
+        winTime.txtTime = time;
+        panel.Root.AddComponent<LeaderboardPlace>().winTime = winTime;
         Buttons(panel, camera, [.. first, Replay, Rooms]);
         return panel.Root;
     }

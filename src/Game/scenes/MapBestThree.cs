@@ -1,3 +1,5 @@
+using System.Globalization;
+using TidyRooms.Backend.Protocol;
 using TidyRooms.Engine.Core;
 using TidyRooms.Engine.UI;
 
@@ -5,12 +7,18 @@ namespace TidyRooms.Game.Scenes;
 
 /// <summary>
 /// The line on a room's card with the room's three best times on the backend's board, asked for when the map opens
-/// (or when the login that was still running succeeds). Without a backend the line stays empty.
+/// (or when the login that was still running succeeds), in the language chosen. Without a backend the line stays empty.
 /// </summary>
 public sealed class MapBestThree : Component
 {
     public int room;
     public Text txtBest = null!;
+
+    private IReadOnlyList<LeaderboardEntry> _entries = [];
+
+    protected override void Awake() => Runtime.Localization.LanguageChanged += Show;
+
+    protected override void OnDestroy() => Runtime.Localization.LanguageChanged -= Show;
 
     protected override void Start()
     {
@@ -24,7 +32,17 @@ public sealed class MapBestThree : Component
         if (GameObject.IsDestroyed) return;
         backend.GetLeaderBoard(BestTimeBoards.StatisticName(room), 0, 3, entries =>
         {
-            if (!GameObject.IsDestroyed && entries.Count > 0) txtBest.Value = "Top  " + BestTimeBoards.TopLine(entries);
+            if (GameObject.IsDestroyed || entries.Count == 0) return;
+            _entries = entries;
+            Show();
         });
+    }
+
+    private void Show()
+    {
+        if (_entries.Count == 0) return;
+        var localization = Runtime.Localization;
+        var line = BestTimeBoards.TopLine(_entries, localization.GetText(MapTexts.UnnamedPlayer));
+        txtBest.Value = string.Format(CultureInfo.InvariantCulture, localization.GetText(MapTexts.TopThree), line);
     }
 }

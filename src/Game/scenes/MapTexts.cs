@@ -11,6 +11,12 @@ public static class MapTexts
     public const string Yes = "Yes";
     public const string No = "No";
 
+    /// <summary>"{0}" is the backend's three best times of the room, "1. Ann 0:31   2. Bob 0:40   3. Cat 0:55".</summary>
+    public const string TopThree = "Top  {0}";
+
+    /// <summary>How the best three name a player who chose no name.</summary>
+    public const string UnnamedPlayer = "Player";
+
     /// <summary>"{0}" is the room's best time, "1:05".</summary>
     public const string BestTime = "Best {0}";
 
@@ -29,6 +35,8 @@ public static class MapTexts
         [Yes] = "是",
         [No] = "否",
         [BestTime] = "最佳 {0}",
+        [TopThree] = "前三名  {0}",
+        [UnnamedPlayer] = "玩家",
         [RelaxedBestTime] = "休闲最佳 {0}",
         [RelaxedOn] = "休闲模式：开",
         [RelaxedOff] = "休闲模式：关",
