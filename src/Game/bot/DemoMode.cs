@@ -16,6 +16,9 @@ public static class DemoMode
     /// <summary>Game seconds the bot rests after each gesture, so a watcher can follow it.</summary>
     public const double PauseBetweenGestures = 0.45;
 
+    /// <summary>Real seconds a won or failed room's popup stays up, long enough to read the time and the place.</summary>
+    public const double EndPopupRest = 3;
+
     /// <summary>A drag still needs a few frames to pass the drag threshold and carry the object.</summary>
     private const int MinDragFrames = 3;
 
@@ -37,6 +40,7 @@ public static class DemoMode
         var bot = new LevelBot(runtime, pointer, dragFrames)
         {
             Pause = PauseBetweenGestures,
+            EndPopupRest = EndPopupRest,
             Report = line => runtime.Log.Trace(line),
         };
 

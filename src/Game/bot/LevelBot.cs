@@ -29,6 +29,8 @@ public sealed class LevelBot
     private RoomScene? _countedWin;
     private bool _wasBusy;
     private double _restUntil;
+    private GameObject? _endPopup;
+    private double _endPopupSeen;
 
     /// <param name="dragFrames">Frames a drag takes (see <see cref="PlayerBot"/>).</param>
     public LevelBot(Runtime runtime, TestPointer pointer, int dragFrames = PlayerBot.DefaultDragFrames)
@@ -42,6 +44,9 @@ public sealed class LevelBot
 
     /// <summary>Seconds of game time the bot rests after each gesture: 0 plays briskly, a few seconds plays too slowly for the clock.</summary>
     public double Pause { get; set; }
+
+    /// <summary>Seconds of real time a level's end popup stays before the bot presses on, so a watcher can read it.</summary>
+    public double EndPopupRest { get; set; }
 
     /// <summary>The rooms won so far, in order.</summary>
     public IReadOnlyList<int> RoomsWon => _won;
@@ -124,12 +129,12 @@ public sealed class LevelBot
         if (IsOpen(room.PopUpLevelCompleted))
         {
             Won(room);
-            Press(room.PopUpLevelCompleted, nameof(RoomScene.btnNextLevelClick));
+            if (Read(room.PopUpLevelCompleted)) Press(room.PopUpLevelCompleted, nameof(RoomScene.btnNextLevelClick));
         }
         else if (IsOpen(room.PopUpWIN))
         {
             Won(room);
-            Press(room.PopUpWIN, nameof(RoomScene.btnHomeClick));
+            if (Read(room.PopUpWIN)) Press(room.PopUpWIN, nameof(RoomScene.btnHomeClick));
         }
         else if (IsOpen(room.PopUpWatchVideoForTime))
         {
@@ -141,7 +146,7 @@ public sealed class LevelBot
         }
         else if (IsOpen(room.PopUpLevelFailed))
         {
-            if (Press(room.PopUpLevelFailed, nameof(RoomScene.btnReplayClick))) Replays++;
+            if (Read(room.PopUpLevelFailed) && Press(room.PopUpLevelFailed, nameof(RoomScene.btnReplayClick))) Replays++;
         }
         else if (TutorialPupil.TutorialRuns)
         {
@@ -161,6 +166,18 @@ public sealed class LevelBot
         var level = GameData.CurrentLevel;
         _won.Add(level);
         Report?.Invoke($"bot: room {level} won, {PrefKeys.LastLevel} stored {_runtime.Settings.GetInt(PrefKeys.LastLevel, 1)}");
+    }
+
+    /// <summary>Whether the end popup has shown for <see cref="EndPopupRest"/>; real time, as the popups run on it.</summary>
+    private bool Read(GameObject popup)
+    {
+        var now = _runtime.Time.UnscaledTime;
+        if (_endPopup != popup)
+        {
+            _endPopup = popup;
+            _endPopupSeen = now;
+        }
+        return now >= _endPopupSeen + EndPopupRest;
     }
 
     private static bool IsOpen(GameObject? popup) => popup != null && popup.ActiveInHierarchy && MenuManager.activeMenu == popup.Name;

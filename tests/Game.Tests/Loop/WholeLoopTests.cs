@@ -28,6 +28,19 @@ public sealed class WholeLoopTests
     }
 
     [Fact]
+    public void The_demos_bot_leaves_a_won_rooms_popup_up_for_its_rest_before_it_presses_on()
+    {
+        using var game = GameLoop.Start(seed: 4, tutorialDone: true);
+        game.Bot.EndPopupRest = 3;
+        game.PlayUntil(() => MenuManager.activeMenu == "PopUpLevelCompleted", RoomLimit);
+        var shown = game.Runtime.Time.UnscaledTime;
+
+        game.PlayUntil(() => game.Runtime.Scenes.ActiveSceneName == SceneNames.Room && GameData.CurrentLevel == 2, 10);
+
+        Assert.InRange(game.Runtime.Time.UnscaledTime - shown, 3, 4);
+    }
+
+    [Fact]
     public void A_player_too_slow_for_the_clock_watches_a_video_for_a_minute_more_and_then_wins()
     {
         using var game = GameLoop.Start(seed: 5, ads: AdNetworkMode.Always, tutorialDone: true);
