@@ -47,6 +47,32 @@ public sealed class BoardFeatureTests
     }
 
     [Fact]
+    public async Task Three_long_names_make_the_card_line_smaller_until_it_fits_across_the_card()
+    {
+        await using var game = await GameWithBackend.StartAsync();
+        foreach (var (name, seconds) in new[] { ("Wonderfully Tidy Wendy", 20L), ("Marvellous Mop Master", 21L), ("Sir Sweeps A Lot Junior", 22L) })
+        {
+            var rival = game.Await(game.Service.LoginAsync(name.Replace(' ', '-')));
+            game.Await(rival.Client.PostAsJsonText(Protocol.BackendRoutes.DisplayName, $"{{\"displayName\":\"{name}\"}}"));
+            game.Await(rival.Client.PostAsJsonText(Protocol.BackendRoutes.StatisticsUpdate, $"{{\"statistics\":[{{\"statisticName\":\"BestTime2\",\"value\":{seconds}}}]}}"));
+        }
+        var manager = BackendManagerLoginTests.Manager(BackendManager.CustomIDType.EveryInstall);
+        game.StepUntil(() => manager.isLoggedIn, "the login");
+
+        var card = game.Runtime.CreateObject("ButtonPlayRoom2", ui: true);
+        var best = card.AddComponent<MapBestThree>();
+        best.room = 2;
+        best.txtBest = card.AddComponent<Text>();
+        best.txtBest.RectTransform.SizeDelta = new System.Numerics.Vector2(700, 42);
+        best.txtBest.FontSize = 28;
+        game.StepUntil(() => best.txtBest.Value.Length > 0, "the best three");
+
+        Assert.Equal("Top  1. Wonderfully… 0:20   2. Marvellous… 0:21   3. Sir Sweeps… 0:22", best.txtBest.Value);
+        Assert.InRange(best.txtBest.FontSize, MapBestThree.SmallestFontSize, 27);
+        Assert.True(best.txtBest.PreferredWidth <= 700 || best.txtBest.FontSize == MapBestThree.SmallestFontSize, $"{best.txtBest.PreferredWidth} wide at {best.txtBest.FontSize}");
+    }
+
+    [Fact]
     public async Task Offline_the_win_line_stays_as_it_was_and_one_line_is_logged()
     {
         await using var game = await GameWithBackend.StartAsync();

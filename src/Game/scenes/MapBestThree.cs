@@ -14,7 +14,11 @@ public sealed class MapBestThree : Component
     public int room;
     public Text txtBest = null!;
 
+    /// <summary>The smallest the line's words get to fit the card; below it they would be too small to read.</summary>
+    public const float SmallestFontSize = 18;
+
     private IReadOnlyList<LeaderboardEntry> _entries = [];
+    private float? _designedSize;
 
     protected override void Awake() => Runtime.Localization.LanguageChanged += Show;
 
@@ -44,5 +48,10 @@ public sealed class MapBestThree : Component
         var localization = Runtime.Localization;
         var line = BestTimeBoards.TopLine(_entries, localization.GetText(MapTexts.UnnamedPlayer));
         txtBest.Value = string.Format(CultureInfo.InvariantCulture, localization.GetText(MapTexts.TopThree), line);
+        // Long names make a long line: it gets smaller until it fits across the card.
+        var size = _designedSize ??= txtBest.FontSize;
+        txtBest.FontSize = size;
+        var width = txtBest.RectTransform.SizeDelta.X;
+        if (txtBest.PreferredWidth > width) txtBest.FontSize = MathF.Max(SmallestFontSize, MathF.Floor(size * width / txtBest.PreferredWidth));
     }
 }

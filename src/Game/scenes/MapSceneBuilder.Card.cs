@@ -41,7 +41,7 @@ public static partial class MapSceneBuilder
 
         var badge = GalleryWidgets.Picture(runtime, "Badge", card.RectTransform, runtime.Art.Get(MapSceneArt.Badge), new Vector2(-318, 250), new Vector2(120));
         GalleryWidgets.Label(runtime, badge.RectTransform, room.ToString(CultureInfo.InvariantCulture), new Vector2(0, 6), 100, 64, Color.White, bold: true);
-        LocalizedText.Bind(GalleryWidgets.Label(runtime, card.RectTransform, "", new Vector2(0, -162), 700, 50, Ink, bold: true), title);
+        LocalizedText.Bind(GalleryWidgets.Label(runtime, card.RectTransform, "", new Vector2(0, -152), 700, 50, Ink, bold: true), title);
         BuildBestTime(runtime, card.RectTransform, room);
         BuildBestThree(runtime, card.RectTransform, room);
     }
@@ -51,7 +51,7 @@ public static partial class MapSceneBuilder
     {
         var best = card.GameObject.AddComponent<MapBestThree>();
         best.room = room;
-        best.txtBest = GalleryWidgets.Label(runtime, card, "", new Vector2(0, -262), 720, 26, PopupPalette.SoftInk);
+        best.txtBest = GalleryWidgets.Label(runtime, card, "", new Vector2(0, -252), 700, 28, PopupPalette.SoftInk);
         best.txtBest.GameObject.Name = BestThreeName;
     }
 
@@ -59,9 +59,9 @@ public static partial class MapSceneBuilder
     private static void BuildBestTime(Runtime runtime, RectTransform card, int room)
     {
         var row = PopupBuilder.Ui(runtime, BestTimeName, card);
-        row.AnchoredPosition = new Vector2(0, -228);
+        row.AnchoredPosition = new Vector2(0, -206);
         row.SizeDelta = new Vector2(420, 60);
-        var icon = GalleryWidgets.Picture(runtime, "Icon", row, runtime.Art.Get("emoji:stopwatch"), new Vector2(-150, 0), new Vector2(52));
+        var icon = GalleryWidgets.Picture(runtime, "Icon", row, runtime.Art.Get("emoji:stopwatch"), new Vector2(-164, 0), new Vector2(52));
         icon.PreserveAspect = true;
         var label = GalleryWidgets.Label(runtime, row, "", new Vector2(30, 0), 320, 40, PopupPalette.SoftInk, TextAlign.Left, bold: true);
         var best = card.GameObject.AddComponent<MapBestTime>();
