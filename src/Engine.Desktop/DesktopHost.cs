@@ -39,9 +39,10 @@ public sealed class DesktopHost(Runtime runtime, WindowOptions options) : IDispo
     /// <summary>Opens the window and the devices. Without a display it opens nothing and says why in one line.</summary>
     public bool TryOpen([NotNullWhen(false)] out string? problem)
     {
-        problem = DisplayProbe.WhyNoDisplay();
-        if (problem != null) return false;
-        _options = _options.FitTo(DisplayProbe.ScreenSize(), out var shrunk);
+        // Held until the window is open: see DisplayProbe on why letting go of it first would slow the window down.
+        if (!DisplayProbe.TryOpen(out var look, out problem)) return false;
+        using var held = look;
+        _options = _options.FitTo(look.ScreenSize, out var shrunk);
         if (shrunk != null) runtime.Log.Warning(shrunk);
 
         // The first picture pays for reading the emoji set and warming up the SVG library: do it while the
@@ -72,7 +73,8 @@ public sealed class DesktopHost(Runtime runtime, WindowOptions options) : IDispo
         runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (_options.FullScreen) runtime.Screen.FullScreen = true;
         _windowMode = new WindowMode(runtime.Screen);
-        runtime.Renderer = new RaylibFrameRenderer(_textures, _fonts, runtime.Screen);
+        var scenePictures = new ScenePictures(_textures, Path.Combine(cache.Directory, "scenes"), runtime.Scenes);
+        runtime.Renderer = new RaylibFrameRenderer(_textures, _fonts, runtime.Screen, scenePictures);
         UI.Text.Measurer = new RaylibTextMeasurer(_fonts);
         runtime.InputSource = new RaylibInputSource();
         _audio = AudioDevice.Open(log, runtime.Time);

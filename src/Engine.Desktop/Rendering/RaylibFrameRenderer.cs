@@ -15,7 +15,7 @@ namespace TidyRooms.Engine.Desktop.Rendering;
 /// (a room's background), the window is not cleared first and that picture is drawn without blending: on a
 /// software renderer each full-window pass is a good share of the frame.
 /// </summary>
-internal sealed class RaylibFrameRenderer(SpriteTextures textures, FontAtlases fonts, Screen screen) : IFrameRenderer
+internal sealed class RaylibFrameRenderer(SpriteTextures textures, FontAtlases fonts, Screen screen, ScenePictures scenePictures) : IFrameRenderer
 {
     private static readonly RectF WholePicture = new(0, 0, 1, 1);
     private readonly TextDrawer _text = new(fonts);
@@ -25,6 +25,7 @@ internal sealed class RaylibFrameRenderer(SpriteTextures textures, FontAtlases f
     public void Render(DrawList frame, Camera? camera)
     {
         textures.BeginFrame();
+        scenePictures.BeginFrame();
         fonts.BeginFrame();
         _text.BeginFrame();
         var worldToScreen = ScreenView.WorldToScreen(camera, screen);

@@ -10,7 +10,8 @@ namespace TidyRooms.Engine.Desktop.Rendering;
 /// The textures of sprites, one per sprite and size step. Each frame the renderer first says what it wants; a sprite
 /// that has no texture at all is rasterised before the frame is drawn (all of them in parallel), while a sprite that
 /// only needs another size keeps drawing the size it has and gets the new one from a background thread. Uploads
-/// happen on the main thread. Textures unused for a while are released.
+/// happen on the main thread. Textures unused for a while are released. Pictures announced for the next scene
+/// (<see cref="Prepare"/>) are read from the disk cache on pool threads, so its first frame only uploads them.
 /// </summary>
 internal sealed class SpriteTextures(RasterSource source, Log log) : IDisposable
 {
@@ -21,8 +22,25 @@ internal sealed class SpriteTextures(RasterSource source, Log log) : IDisposable
     private readonly List<(Entry Entry, int Width, int Height)> _missing = [];
     private readonly ConcurrentQueue<(Entry Entry, RasterImage Image)> _finished = new();
     private readonly List<Task> _inFlight = [];
+    private readonly ConcurrentDictionary<(string Hash, int Width, int Height), Task<RasterImage?>> _prepared = new();
     private long _frame;
     private int _libraryReported;
+
+    /// <summary>Each upload, with the picture's content hash and size: what a scene draws, for <see cref="ScenePictures"/>.</summary>
+    public event Action<(string Hash, int Width, int Height)>? Uploaded;
+
+    /// <summary>Starts reading these cached pictures on pool threads, in place of those prepared before.</summary>
+    public void Prepare(IEnumerable<(string Hash, int Width, int Height)> pictures)
+    {
+        _prepared.Clear();
+        foreach (var picture in pictures)
+        {
+            _prepared.TryAdd(picture, Task.Run(() => source.Cache.TryRead(picture.Hash, picture.Width, picture.Height)));
+        }
+    }
+
+    /// <summary>Lets go of prepared pictures no frame asked for.</summary>
+    public void DropPrepared() => _prepared.Clear();
 
     /// <summary>Uploads what background threads finished since the last frame.</summary>
     public void BeginFrame()
@@ -110,6 +128,8 @@ internal sealed class SpriteTextures(RasterSource source, Log log) : IDisposable
         if (entry.Broken) return null;
         try
         {
+            // A prepared picture still being read is waited for: reading it a second time would only cost more.
+            if (!_prepared.IsEmpty && _prepared.TryRemove((entry.Picture.ContentHash, width, height), out var prepared) && prepared.Result is { } ready) return ready;
             return source.Get(entry.Picture, width, height);
         }
         catch (Exception e) when (e is InvalidOperationException or ArgumentException or FormatException)
@@ -128,6 +148,7 @@ internal sealed class SpriteTextures(RasterSource source, Log log) : IDisposable
         if (entry.Textures.ContainsKey(size)) return;
         var texture = Textures.Upload(image);
         entry.Textures[size] = new Slot(texture, image.Opaque) { LastUsed = _frame };
+        Uploaded?.Invoke((entry.Picture.ContentHash, image.Width, image.Height));
     }
 
     private void ReleaseUnused()

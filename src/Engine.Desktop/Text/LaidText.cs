@@ -31,8 +31,6 @@ internal sealed class TextLayouts
     private readonly Dictionary<(string Text, bool Bold, float Em), LaidText> _laid = [];
     private long _frame;
 
-    public int Count => _laid.Count;
-
     public void BeginFrame()
     {
         _frame++;

@@ -1,52 +1,80 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.InteropServices;
 
 namespace TidyRooms.Engine.Desktop.Window;
 
 /// <summary>
 /// Raylib's window creation crashes the process when there is no X server, and no exception can catch that,
-/// so on Linux we open the display ourselves first.
+/// so on Linux we open the display ourselves first. The look stays open (<see cref="TryOpen"/>) until the window has
+/// its own connection: an X server with no other client (Xvfb) resets itself when the last one leaves, and the next
+/// connection then waits for the reset.
 /// </summary>
 public static partial class DisplayProbe
 {
     /// <summary>Null when a window can be opened; otherwise one line saying why not.</summary>
     public static string? WhyNoDisplay()
     {
-        if (!OperatingSystem.IsLinux()) return null;
+        if (!TryOpen(out var look, out var problem)) return problem;
+        look.Dispose();
+        return null;
+    }
+
+    /// <summary>
+    /// A connection to the display for a look at it, or false with <paramref name="problem"/> saying why there is none.
+    /// Not on Linux there is nothing to look at: an empty look.
+    /// </summary>
+    public static bool TryOpen([NotNullWhen(true)] out DisplayLook? look, [NotNullWhen(false)] out string? problem)
+    {
+        look = null;
+        problem = null;
+        if (!OperatingSystem.IsLinux())
+        {
+            look = new DisplayLook(IntPtr.Zero);
+            return true;
+        }
         var name = Environment.GetEnvironmentVariable("DISPLAY");
         try
         {
             var display = XOpenDisplay(null);
-            if (display == IntPtr.Zero)
+            if (display != IntPtr.Zero)
             {
-                return string.IsNullOrEmpty(name)
-                    ? "No display: DISPLAY is not set. Start the game from a desktop session (or under Xvfb)."
-                    : $"No display: cannot open X display \"{name}\". Start the game from a desktop session (or under Xvfb).";
+                look = new DisplayLook(display);
+                return true;
             }
-            _ = XCloseDisplay(display);
-            return null;
+            problem = string.IsNullOrEmpty(name)
+                ? "No display: DISPLAY is not set. Start the game from a desktop session (or under Xvfb)."
+                : $"No display: cannot open X display \"{name}\". Start the game from a desktop session (or under Xvfb).";
         }
         catch (DllNotFoundException)
         {
-            return "No display: the X11 client library (libX11.so.6) is not installed.";
+            problem = "No display: the X11 client library (libX11.so.6) is not installed.";
         }
+        return false;
     }
 
-    /// <summary>The size of the default X screen in pixels; null where it cannot be asked (no display, not Linux).</summary>
-    public static (int Width, int Height)? ScreenSize()
+    /// <summary>An open connection to the X display; closing it is the last thing it does.</summary>
+    public sealed class DisplayLook : IDisposable
     {
-        if (!OperatingSystem.IsLinux()) return null;
-        try
+        private IntPtr _display;
+
+        internal DisplayLook(IntPtr display) => _display = display;
+
+        /// <summary>The size of the default X screen in pixels; null where it cannot be asked (not Linux).</summary>
+        public (int Width, int Height)? ScreenSize
         {
-            var display = XOpenDisplay(null);
-            if (display == IntPtr.Zero) return null;
-            var screen = XDefaultScreen(display);
-            var size = (XDisplayWidth(display, screen), XDisplayHeight(display, screen));
-            _ = XCloseDisplay(display);
-            return size;
+            get
+            {
+                if (_display == IntPtr.Zero) return null;
+                var screen = XDefaultScreen(_display);
+                return (XDisplayWidth(_display, screen), XDisplayHeight(_display, screen));
+            }
         }
-        catch (DllNotFoundException)
+
+        public void Dispose()
         {
-            return null;
+            if (_display == IntPtr.Zero) return;
+            _ = XCloseDisplay(_display);
+            _display = IntPtr.Zero;
         }
     }
 

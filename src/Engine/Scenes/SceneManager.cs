@@ -12,6 +12,7 @@ public sealed class SceneManager
     private readonly Runtime _runtime;
     private readonly Dictionary<string, Action<Runtime>> _builders = [];
     private SceneLoadOperation? _pending;
+    private (string Name, string Key)? _announced;
     private int _handles;
 
     internal SceneManager(Runtime runtime) => _runtime = runtime;
@@ -21,6 +22,22 @@ public sealed class SceneManager
 
     /// <summary>Raised after each load, once the new scene's objects are awake.</summary>
     public event Action<Scene>? SceneLoaded;
+
+    /// <summary>Raised by <see cref="Prepare"/> with the key of the scene expected next, for a back end to get ready.</summary>
+    public event Action<string>? Preparing;
+
+    /// <summary>
+    /// Says that scene <paramref name="name"/>, in its <paramref name="variant"/> (which room, say), will probably load
+    /// soon, so that a back end can get its pictures ready meanwhile. The scene then loads under that key
+    /// (<see cref="Scene.Key"/>). Nothing else changes: the load is still asked for as usual.
+    /// </summary>
+    public void Prepare(string name, string? variant = null)
+    {
+        _runtime.AssertMainThread();
+        var key = variant == null ? name : $"{name}/{variant}";
+        _announced = (name, key);
+        Preparing?.Invoke(key);
+    }
 
     public void Register(string name, Action<Runtime> builder)
     {
@@ -75,7 +92,9 @@ public sealed class SceneManager
         {
             if (!root.IsPersistent) _runtime.Lifecycle.DestroyNow(root);
         }
-        var scene = new Scene(name, ++_handles);
+        var key = _announced is { } announced && announced.Name == name ? announced.Key : name;
+        _announced = null;
+        var scene = new Scene(name, ++_handles, key);
         ActiveScene = scene;
         _runtime.Log.Trace($"scene loaded \"{name}\"");
         _runtime.Lifecycle.BeginConstruction();

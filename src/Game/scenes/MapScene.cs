@@ -58,6 +58,8 @@ public sealed class MapScene : Component
         ClickSound();
         GameData.CurrentLevel = roomNo;
         RoomScene.selectedRoom = roomNo;
+        // The click's pause is time enough to get the room's pictures ready.
+        Runtime.Scenes.Prepare(SceneNames.Room, roomNo.ToString(CultureInfo.InvariantCulture));
         StartRoutine(nameof(PlayRoom));
         BlockAll!.BlocksRaycasts = true;
     }

@@ -40,6 +40,28 @@ public class SceneTests
     }
 
     [Fact]
+    public void A_scene_announced_ahead_loads_under_its_key_and_the_announcement_lasts_until_the_next_load()
+    {
+        var runtime = TestRuntime.Create();
+        runtime.Scenes.Register("Map", _ => { });
+        runtime.Scenes.Register("Room", _ => { });
+        var announced = new List<string>();
+        runtime.Scenes.Preparing += announced.Add;
+
+        runtime.Scenes.Prepare("Room", "3");
+        runtime.Scenes.LoadNow("Map");
+        Assert.Equal("Map", runtime.Scenes.ActiveScene!.Key);
+        runtime.Scenes.Prepare("Room", "3");
+        runtime.Scenes.LoadScene("Room");
+        runtime.Step(1, 0.02);
+        Assert.Equal("Room/3", runtime.Scenes.ActiveScene!.Key);
+        runtime.Scenes.LoadNow("Room");
+
+        Assert.Equal("Room", runtime.Scenes.ActiveScene!.Key);
+        Assert.Equal(["Room/3", "Room/3"], announced);
+    }
+
+    [Fact]
     public void An_unknown_scene_logs_one_line_and_changes_nothing()
     {
         var runtime = TestRuntime.WithScene("Map");

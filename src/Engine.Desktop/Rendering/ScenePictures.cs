@@ -1,0 +1,95 @@
+using System.Globalization;
+using System.Text;
+using TidyRooms.Engine.Scenes;
+
+namespace TidyRooms.Engine.Desktop.Rendering;
+
+/// <summary>
+/// Remembers, per scene key ("Room/3"), which pictures at which sizes the scene's first frames uploaded, in a small
+/// list beside the picture cache; when the game announces that scene (<see cref="SceneManager.Prepare"/>), those
+/// pictures are read from the cache ahead, while the scene before still runs. A list from another window size names
+/// sizes the scene will not ask for: they are read for nothing and dropped, and the list is written anew.
+/// </summary>
+internal sealed class ScenePictures
+{
+    /// <summary>About two seconds at 60 fps: the scene's pictures, and the other sizes a start settles into.</summary>
+    private const int RecordedFrames = 120;
+
+    private readonly SpriteTextures _textures;
+    private readonly string _directory;
+    private HashSet<(string Hash, int Width, int Height)>? _recorded;
+    private string? _recording;
+    private int _framesLeft;
+
+    public ScenePictures(SpriteTextures textures, string directory, SceneManager scenes)
+    {
+        _textures = textures;
+        _directory = directory;
+        textures.Uploaded += picture => _recorded?.Add(picture);
+        scenes.SceneLoaded += SceneLoaded;
+        scenes.Preparing += key => textures.Prepare(Read(key));
+    }
+
+    /// <summary>Once a frame, from the renderer.</summary>
+    public void BeginFrame()
+    {
+        if (_recording == null || --_framesLeft > 0) return;
+        Write(_recording, _recorded!);
+        _recording = null;
+        _recorded = null;
+        _textures.DropPrepared();
+    }
+
+    private void SceneLoaded(Scene scene)
+    {
+        _recording = scene.Key;
+        _recorded = [];
+        _framesLeft = RecordedFrames;
+    }
+
+    private string PathOf(string key)
+    {
+        var name = new StringBuilder();
+        foreach (var c in key) name.Append(char.IsAsciiLetterOrDigit(c) ? c : '-');
+        return Path.Combine(_directory, name + ".txt");
+    }
+
+    private List<(string Hash, int Width, int Height)> Read(string key)
+    {
+        var pictures = new List<(string, int, int)>();
+        try
+        {
+            foreach (var line in File.ReadLines(PathOf(key)))
+            {
+                var parts = line.Split(' ');
+                if (parts.Length == 3 && int.TryParse(parts[1], CultureInfo.InvariantCulture, out var width) && int.TryParse(parts[2], CultureInfo.InvariantCulture, out var height))
+                {
+                    pictures.Add((parts[0], width, height));
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // No list yet (the scene's first visit), or none that can be read: nothing is prepared.
+        }
+        return pictures;
+    }
+
+    private void Write(string key, HashSet<(string Hash, int Width, int Height)> pictures)
+    {
+        if (pictures.Count == 0) return;
+        var path = PathOf(key);
+        var temporary = $"{path}.{Guid.NewGuid():N}.tmp";
+        try
+        {
+            Directory.CreateDirectory(_directory);
+            File.WriteAllLines(temporary, pictures.Select(p => string.Create(CultureInfo.InvariantCulture, $"{p.Hash} {p.Width} {p.Height}")));
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A list that cannot be kept only means that scene's pictures are read when it opens, as they would be anyway.
+            try { File.Delete(temporary); } catch (IOException) { }
+        }
+    }
+}
