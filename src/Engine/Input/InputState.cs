@@ -66,6 +66,16 @@ public sealed class InputState
         if (_current.BackPressed || _current.BackReleased || _backHeld) _backReleasing.Add(captor);
     }
 
+    /// <summary>
+    /// The press going on now has done its work (it closed something): the rest of this frame, the frames it is held
+    /// and its release no longer see it, so nothing behind what it closed reacts to the same press.
+    /// </summary>
+    public void ConsumeBackPress(object owner)
+    {
+        CaptureBack(owner);
+        ReleaseBack(owner);
+    }
+
     /// <summary>For a captor: the back key went down this frame, captured or not.</summary>
     public bool GetCapturedBackDown() => _current.BackPressed;
 

@@ -118,6 +118,17 @@ public sealed class HomeScene : Component
 
     public void ClickSound() => SoundManager.Instance?.Play_ButtonClick();
 
+    /// <summary>
+    /// The back key's entry while the visit calendar shows: it closes the calendar as its close button does, and the
+    /// press ends there, without asking to quit.
+    /// </summary>
+    public void btnCloseDailyRewardClick()
+    {
+        ClickSound();
+        dailyRewards?.Close();
+        Runtime.Input.ConsumeBackPress(this);
+    }
+
     private IEnumerator OfferRating()
     {
         yield return Wait.RealSeconds(RateOffer.DelaySeconds);

@@ -1,3 +1,4 @@
+using Kestrix.Dialog;
 using Kestrix.Utils;
 using TidyRooms.Engine.Core;
 using TidyRooms.Engine.Diagnostics;
@@ -69,6 +70,26 @@ public sealed class HomeSceneTests
 
         Assert.False(help.ActiveSelf);
         Assert.Equal([BackKeyEntries.ExitGame], EscapeButtonManager.EscapeButonFunctionStack);
+        Assert.Equal(ChannelScreens.ExitConfirmation, game.Channel.Showing);
+    }
+
+    [Fact]
+    public void A_press_that_closes_the_settings_ends_there_and_the_next_one_asks_to_quit()
+    {
+        using var game = new SceneFixture().Open(SceneNames.Home);
+        game.Pointer.PressKey(SettingsHotkey.Key);
+        game.StepSeconds(0.5);
+        var settings = DialogManager.Instance!.Dialogs[SettingsDialog.Id].GameObject;
+        Assert.True(settings.ActiveSelf);
+
+        game.Back();
+        game.StepSeconds(1);
+        Assert.False(settings.ActiveSelf);
+        Assert.Null(game.Channel.Showing);
+        Assert.Equal([BackKeyEntries.ExitGame], EscapeButtonManager.EscapeButonFunctionStack);
+
+        game.StepSeconds(EscapeButtonManager.LockSeconds);
+        game.Back();
         Assert.Equal(ChannelScreens.ExitConfirmation, game.Channel.Showing);
     }
 

@@ -4,6 +4,7 @@ using TidyRooms.Engine.Diagnostics;
 using TidyRooms.Engine.Rendering;
 using TidyRooms.Engine.UI;
 using TidyRooms.Game.Tests.Scenes;
+using TidyRooms.Platform.Android.Desktop.Channel;
 
 namespace TidyRooms.Game.Tests.UI;
 
@@ -178,6 +179,43 @@ public sealed class DailyRewardTests
             Assert.False(settings.IsDirty);
             var saved = DateTimeOffset.Parse(settings.GetString(PrefKeys.VremeQuit), CultureInfo.InvariantCulture);
             Assert.Equal(game.WallClock!.Start.AddSeconds(game.Runtime.Clock.Now).UtcDateTime, saved.UtcDateTime, TimeSpan.FromMilliseconds(5));
+        }
+    }
+
+    [Fact]
+    public void The_back_key_closes_the_calendar_as_its_close_button_does_and_asks_neither_for_an_ad_nor_to_quit()
+    {
+        using var game = NextDay(storedDay: 1);
+        game.StepSeconds(1);
+        var panel = game.Runtime.FindObjectOfType<DailyRewards>()!.GetComponent<Animator>()!;
+        Assert.Equal([BackKeyEntries.BtnCloseDailyRewardClick, BackKeyEntries.ExitGame], EscapeButtonManager.EscapeButonFunctionStack);
+
+        game.Back();
+        game.StepSeconds(1);
+        Assert.Equal(DailyRewardPanel.HiddenState, panel.CurrentStateName);
+        Assert.Equal([BackKeyEntries.ExitGame], EscapeButtonManager.EscapeButonFunctionStack);
+        Assert.DoesNotContain(BackKeyEntries.ExitGame, game.Messages);
+        Assert.Null(game.Channel.Showing);
+
+        // With the calendar gone, the key is the home screen's again.
+        game.StepSeconds(EscapeButtonManager.LockSeconds);
+        game.Back();
+        Assert.Contains(BackKeyEntries.ExitGame, game.Messages);
+        Assert.Equal(ChannelScreens.ExitConfirmation, game.Channel.Showing);
+    }
+
+    [Fact]
+    public void A_calendar_that_left_by_its_buttons_takes_its_back_key_entry_with_it()
+    {
+        foreach (var button in new[] { DailyRewardPanel.CollectButtonName, DailyRewardPanel.CloseButtonName })
+        {
+            using var game = NextDay(storedDay: 2);
+            game.StepSeconds(1);
+            game.Click(button);
+            game.StepSeconds(2);
+            Assert.Equal([BackKeyEntries.ExitGame], EscapeButtonManager.EscapeButonFunctionStack);
+            game.Back();
+            Assert.Contains(BackKeyEntries.ExitGame, game.Messages);
         }
     }
 

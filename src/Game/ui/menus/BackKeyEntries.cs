@@ -15,6 +15,9 @@ public static class BackKeyEntries
     public const string BtnBackClick = "btnBackClick";
     public const string BtnPauseClick = "btnPauseClick";
 
+    /// <summary>On top while the home screen's visit calendar shows: the back key closes it as its close button does.</summary>
+    public const string BtnCloseDailyRewardClick = "btnCloseDailyRewardClick";
+
     /// <summary>The entry a scene starts with at the bottom of the stack, or null for none (splash, intro).</summary>
     public static string? BaseEntryFor(string sceneName) => sceneName switch
     {

@@ -52,9 +52,11 @@ public sealed class EscapeButtonManager : Component
     protected override void Update()
     {
         if (bDisableEsc || !Runtime.Input.GetBackDown()) return;
-        // A dialog lies over the whole screen: the press closes it, and the screen behind never hears it.
+        // A dialog lies over the whole screen: the press closes it, and the screen behind never hears it, not even
+        // as the key comes up (the home screen would ask to quit).
         if (DialogManager.Instance?.HideTopDialog() == true)
         {
+            Runtime.Input.ConsumeBackPress(this);
             bDisableEsc = true;
             Rest();
             return;

@@ -94,6 +94,7 @@ public sealed class DailyRewards : Component
             LevelReward = 1;
         }
         Panel.Play(ArrivalState);
+        EscapeButtonManager.AddEscapeButonFunction(BackKeyEntries.BtnCloseDailyRewardClick, "");
         ShowDays();
         SetActiveDay(LevelReward);
         Runtime.Find(DayPrefix + Day(LevelReward))!.GetComponent<Animator>()!.Play(DayState);
@@ -137,7 +138,7 @@ public sealed class DailyRewards : Component
     }
 
     /// <summary>The panel leaves at once (after the sixth day, or closed without collecting).</summary>
-    public void HideAfterSixtDay() => Panel.Play(DepartingState, 0f);
+    public void HideAfterSixtDay() => Leave();
 
     /// <summary>The close button: the panel leaves, a count still running or not. Once it leaves, nothing more.</summary>
     public void Close()
@@ -171,7 +172,15 @@ public sealed class DailyRewards : Component
         }
         Save(Runtime.WallClock.GetLocalNow());
         yield return Wait.Seconds(LeaveDelaySeconds);
+        Leave();
+    }
+
+    /// <summary>The panel goes, and with it the back key's way to close it, unless that press is what closed it.</summary>
+    private void Leave()
+    {
         Panel.Play(DepartingState);
+        var stack = EscapeButtonManager.EscapeButonFunctionStack;
+        if (stack.TryPeek(out var top) && top == BackKeyEntries.BtnCloseDailyRewardClick) stack.Pop();
     }
 
     /// <summary>The visit's time goes to disk at once.</summary>
