@@ -38,8 +38,8 @@ public sealed partial class RoomScene
     {
         ClickSound();
         bMoreOptionsMenu = !bMoreOptionsMenu;
-        var scale = BtnMenuBG.Transform.LocalScale;
-        BtnMenuBG.Transform.LocalScale = new Vector3(-scale.X, 1, 1);
+        // Set whole, not flipped from the scale a press has it at this moment, which would shrink it click by click.
+        BtnMenuBG.Transform.LocalScale = new Vector3(bMoreOptionsMenu ? -1 : 1, 1, 1);
         StopRoutine(nameof(AutoHideMoreOptionsMenu));
         if (bMoreOptionsMenu)
         {

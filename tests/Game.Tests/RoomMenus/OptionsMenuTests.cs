@@ -1,3 +1,4 @@
+using System.Numerics;
 using TidyRooms.Engine.Diagnostics;
 using TidyRooms.Engine.UI;
 using TidyRooms.Game.Scenes;
@@ -44,6 +45,23 @@ public sealed class OptionsMenuTests
         Assert.False(RoomScene.bMoreOptionsMenu);
         Assert.Equal(1, room.BtnMenuBG.Transform.LocalScale.X);
         Assert.DoesNotContain("HIDE MORE OPTIONS", test.DebugLines);
+    }
+
+    [Fact]
+    public void The_menu_button_turns_round_with_the_menu_and_back_at_full_size_under_a_press_held_as_a_hand_holds_it()
+    {
+        using var test = LevelFixture.Playing(1);
+        var button = test.Room.BtnMenuBG.Transform;
+        var at = test.Pointer.ToScreen(new Vector2(button.Position.X, button.Position.Y));
+        foreach (var mirrored in new[] { true, false, true })
+        {
+            test.Pointer.Press(at);
+            test.Step(3);
+            test.Pointer.Release();
+            test.StepSeconds(0.5);
+            Assert.Equal(mirrored, RoomScene.bMoreOptionsMenu);
+            Assert.Equal(new Vector3(mirrored ? -1 : 1, 1, 1), button.LocalScale);
+        }
     }
 
     [Fact]

@@ -9,7 +9,8 @@ namespace TidyRooms.Game;
 /// The animator a <see cref="ButtonControll"/> drives: the button sinks a little while held and springs back, with
 /// a small overshoot, when let go ("Released") or more quickly when the press slides off ("Highlighted"). It scales
 /// the button from the scale it had when the press began and gives that scale back at the end, so a screen that
-/// sizes its buttons itself (the map's carousel) keeps doing so. Runs on unscaled time, for paused screens.
+/// sizes its buttons itself (the map's carousel) keeps doing so; a scale set during the press (a click handler that
+/// mirrors its button) is the one the button springs back to. Runs on unscaled time, for paused screens.
 /// </summary>
 public sealed class ButtonPressLook : Component
 {
@@ -27,6 +28,9 @@ public sealed class ButtonPressLook : Component
     private Vector3 _rest;
     private bool _resting = true;
 
+    /// <summary>The scale this look last gave the button: any other found there was set by someone else.</summary>
+    private Vector3 _written;
+
     /// <summary>0 at rest, 1 fully pressed, below 0 in the spring's overshoot.</summary>
     public float Depth
     {
@@ -38,8 +42,12 @@ public sealed class ButtonPressLook : Component
                 _rest = Transform.LocalScale;
                 _resting = false;
             }
+            else if (Transform.LocalScale != _written)
+            {
+                _rest = Transform.LocalScale;
+            }
             var factor = 1 - value * Shrink;
-            Transform.LocalScale = new Vector3(_rest.X * factor, _rest.Y * factor, _rest.Z);
+            Transform.LocalScale = _written = new Vector3(_rest.X * factor, _rest.Y * factor, _rest.Z);
             if (value == 0) _resting = true;
         }
     }
