@@ -9,7 +9,7 @@ namespace TidyRooms.Game;
 /// of any screen the heads-up display leaves free. The room takes the scale <see cref="BackgroundFit"/> gives it for
 /// the screen's aspect, smaller where that part would not fit that way, and stays centred unless that would push it
 /// under the display or off the screen. On 16:9 it is where it was drawn; round it the picture's painted margin fills
-/// the rest of the window.
+/// the rest of the window. A banner along the bottom edge takes a band of its own, and the room keeps clear of it too.
 /// </summary>
 public static class RoomFit
 {
@@ -26,11 +26,14 @@ public static class RoomFit
         public Vector2 Apply(Vector2 point) => Offset + point * Scale;
     }
 
-    /// <summary>The placement for a screen of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
-    public static Placement For(int width, int height)
+    /// <summary>
+    /// The placement for a screen of <paramref name="width"/> × <paramref name="height"/> pixels, whose bottom
+    /// <paramref name="bottomBand"/> canvas units a banner covers.
+    /// </summary>
+    public static Placement For(int width, int height, float bottomBand = 0)
     {
-        var free = FreeArea(1080f * width / Math.Max(1, height));
-        var play = FreeArea(RoomDefinition.PictureWidth);
+        var free = FreeArea(1080f * width / Math.Max(1, height), bottomBand);
+        var play = FreeArea(RoomDefinition.PictureWidth, 0);
         var freeSize = free.Max - free.Min;
         var playSize = play.Max - play.Min;
         var scale = MathF.Min(BackgroundFit.Factor(width, height), MathF.Min(freeSize.X / playSize.X, freeSize.Y / playSize.Y));
@@ -41,8 +44,8 @@ public static class RoomFit
     }
 
     /// <summary>What the display leaves free on a canvas <paramref name="canvasWidth"/> units wide (centre origin, y up).</summary>
-    private static (Vector2 Min, Vector2 Max) FreeArea(float canvasWidth) =>
-        (new Vector2(-canvasWidth / 2 + ToolColumnWidth, -RoomDefinition.PictureHeight / 2),
+    private static (Vector2 Min, Vector2 Max) FreeArea(float canvasWidth, float bottomBand) =>
+        (new Vector2(-canvasWidth / 2 + ToolColumnWidth, -RoomDefinition.PictureHeight / 2 + bottomBand),
          new Vector2(canvasWidth / 2, RoomDefinition.PictureHeight / 2 - TopBarHeight));
 
     /// <summary>No offset where the play area fits centred, else the least that brings it inside.</summary>

@@ -68,6 +68,7 @@ public sealed partial class RoomScene
         CreateTools();
         CreateItems();
         SceneStartSwitches.Apply(BonusManager);
+        StartRoutine(nameof(KeepClearOfBanner));
     }
 
     private IEnumerator WaitStart()

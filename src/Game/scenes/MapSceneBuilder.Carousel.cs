@@ -16,8 +16,8 @@ public static partial class MapSceneBuilder
     public static readonly Vector2 CardSize = new(760, 600);
     public const float CardSpacing = 120;
 
-    /// <summary>The carousel sits a little below the middle, under the title.</summary>
-    private const float CarouselY = -40;
+    /// <summary>The carousel sits a little below the middle, between the title and the relaxed switch.</summary>
+    private const float CarouselY = -20;
 
     /// <summary>
     /// The viewport (one card large once the carousel sets itself up) with the content and the eight cards, and the

@@ -81,6 +81,16 @@ internal sealed class GameLoop : IDisposable
         }
     }
 
+    /// <summary>Lets <paramref name="seconds"/> of game time pass with the bot's hands off.</summary>
+    public void Wait(double seconds)
+    {
+        for (var frame = 1; frame <= Math.Round(seconds / FrameTime); frame++)
+        {
+            if (_adTime != null && frame % AdTimeFrames == 0) _adTime.AdvanceOnOtherThread(AdTimeFrames * FrameTime);
+            Runtime.Step(1, FrameTime);
+        }
+    }
+
     public void Dispose()
     {
         if (Directory.Exists(DataDirectory)) Directory.Delete(DataDirectory, recursive: true);

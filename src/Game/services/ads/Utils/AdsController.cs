@@ -16,6 +16,12 @@ public sealed partial class AdsController : Component
 
     public delegate void onFail(FailedEventArgs args);
 
+    /// <summary>
+    /// Canvas units of the bottom edge a shown banner covers on the 1080-unit-high screen, a little air included;
+    /// the screens that show it keep their buttons and the room's things out of that band.
+    /// </summary>
+    public const float BannerHeight = 110;
+
     public BannerAd? banner;
     public InterstitialAd? interstitial;
     public RewardVideoAd? rewardVideo;
