@@ -18,13 +18,13 @@ internal static class ChannelPages
         Paragraph(Say(r, "Drag each thing to where it belongs, tap crooked things straight, fill boxes and close them, and drop " +
             "rubbish into the bin. Pick the duster, the brush or the sponge and rub cobwebs, dirt and stains away.")),
         Paragraph(Say(r, "Every thing tidied is one task: finish them all before the 90-second clock runs out and the next room " +
-            "opens. The hint button shows the tidy room for a moment.")),
+            "opens. A hint shows the tidy room for a moment.")),
         Heading(Say(r, "Keys")),
         Key(Say(r, "Mouse"), Say(r, "drag, tap and scrub")),
+        Key(Say(r, "Keyboard"), Say(r, "Tab to the next thing, arrows to carry it, Enter or Space to pick up and put down; H hint, C checklist")),
         Key("Escape", Say(r, "back: closes a popup or this page, pauses a room, leaves the map; on the title screen, asks to quit")),
-        Key("F10", Say(r, "settings: volumes, sound, full screen, language, click to move, bold dirt")),
-        Key(Say(r, "F11, Alt+Enter"), Say(r, "full screen on and off")),
-        Key(Say(r, "Space, Enter"), Say(r, "skip the opening title")),
+        Key("F10", Say(r, "settings: volumes, sound, full screen, high-contrast dirt, click to move, reduced motion, relaxed play, language")),
+        Key(Say(r, "F11, Alt+Enter"), Say(r, "full screen on and off; F3 shows the frame rate")),
     ];
 
     public static IEnumerable<ChannelPageText> Privacy(Runtime r) =>

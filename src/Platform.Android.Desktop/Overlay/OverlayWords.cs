@@ -33,18 +33,20 @@ internal static class OverlayWords
             "Pick the duster, the brush or the sponge and rub cobwebs, dirt and stains away."] =
             "把每样东西拖到它该在的地方，点一下歪掉的东西把它摆正，装满盒子再合上，把垃圾丢进垃圾桶。拿起掸子、刷子或海绵，擦掉蛛网、污垢和污渍。",
         ["Every thing tidied is one task: finish them all before the 90-second clock runs out and the next room opens. " +
-            "The hint button shows the tidy room for a moment."] =
-            "每整理好一样东西就完成一项任务：在 90 秒的时间用完之前全部完成，下一个房间就会开放。提示按钮会让你看一眼整理好的房间。",
+            "A hint shows the tidy room for a moment."] =
+            "每整理好一样东西就完成一项任务：在 90 秒的时间用完之前全部完成，下一个房间就会开放。提示会让你看一眼整理好的房间。",
         ["Keys"] = "按键",
         ["Mouse"] = "鼠标",
         ["drag, tap and scrub"] = "拖动、点击和擦洗",
         ["back: closes a popup or this page, pauses a room, leaves the map; on the title screen, asks to quit"] =
             "返回：关闭弹窗或本页，暂停房间，离开地图；在标题画面上询问是否退出",
-        ["settings: volumes, sound, full screen, language, click to move, bold dirt"] = "设置：音量、声音、全屏、语言、点击移动、醒目的污渍",
+        ["Keyboard"] = "键盘",
+        ["Tab to the next thing, arrows to carry it, Enter or Space to pick up and put down; H hint, C checklist"] =
+            "Tab 选下一样要整理的东西，方向键搬动它，回车键或空格键拿起、放下；H 提示，C 清单",
+        ["settings: volumes, sound, full screen, high-contrast dirt, click to move, reduced motion, relaxed play, language"] =
+            "设置：音量、声音、全屏、污渍高亮、点击移动、减少动效、休闲模式、语言",
         ["F11, Alt+Enter"] = "F11、Alt+Enter",
-        ["full screen on and off"] = "开关全屏",
-        ["Space, Enter"] = "空格键、回车键",
-        ["skip the opening title"] = "跳过开场标题",
+        ["full screen on and off; F3 shows the frame rate"] = "开关全屏；F3 显示帧率",
         ["What {0} keeps"] = "{0} 保存了什么",
         ["Your progress and settings (the rooms you have opened, your best times, whether the tutorial is done, sound, volumes and " +
             "language) are kept in one file, settings.json, in the game's data folder on this computer. A log file and the pictures " +
