@@ -12,7 +12,8 @@ namespace TidyRooms.Game;
 /// channel's help, privacy and more-games pages (their buttons show only where the channel offers them) and the way
 /// out. Every visit reloads the saved progress and shows the banner. The back key works twice over: the back-key
 /// stack sends "ExitGame" (an interstitial) as it goes down, and this controller asks the channel to confirm the
-/// exit every time it comes up.
+/// exit every time it comes up. An interstitial that press brings up keeps the key's release, as an ad shown over the
+/// game does; the question then comes when the ad closes, so the press that meant to leave still asks.
 /// </summary>
 public sealed class HomeScene : Component
 {
@@ -49,6 +50,9 @@ public sealed class HomeScene : Component
     /// <summary>The row of the sound and the channel's buttons, laid out again around the ones shown.</summary>
     public DynamicContentSize? buttonRow;
 
+    /// <summary>The way-out press brought up an interstitial: its closing asks to quit.</summary>
+    private bool _askWhenAdCloses;
+
     protected override void Start()
     {
         // From here on one touch point counts, in every scene, for the rest of the run.
@@ -65,6 +69,12 @@ public sealed class HomeScene : Component
         moreButton?.SetActive(channel?.IsMore == true);
         buttonRow?.SetSizeAndChildern();
         StartRoutine(nameof(OfferRating));
+        if (AdsController.Instance is { } ads) ads.OnInterstitialAdClosed += InterstitialClosed;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (AdsController.Instance is { } ads) ads.OnInterstitialAdClosed -= InterstitialClosed;
     }
 
     /// <summary>Every release of the back key asks the channel to confirm the exit, also when its press closed a popup.</summary>
@@ -114,7 +124,18 @@ public sealed class HomeScene : Component
     public void OpenPrivacy() => SdkProxyController.Instance?.OpenPrivacy();
 
     /// <summary>The back-key stack's base entry on the home screen: an interstitial, if one is ready.</summary>
-    public void ExitGame() => AdsManager.Instance?.ShowAdMob();
+    public void ExitGame()
+    {
+        _askWhenAdCloses = AdsController.Instance?.IsInterstitialLoaded() == true;
+        AdsManager.Instance?.ShowAdMob();
+    }
+
+    private void InterstitialClosed()
+    {
+        if (!_askWhenAdCloses) return;
+        _askWhenAdCloses = false;
+        AskToExit();
+    }
 
     public void ClickSound() => SoundManager.Instance?.Play_ButtonClick();
 

@@ -4,6 +4,7 @@ using TidyRooms.Engine.Core;
 using TidyRooms.Engine.Diagnostics;
 using TidyRooms.Engine.UI;
 using TidyRooms.Game.Scenes;
+using TidyRooms.Platform.Android.Desktop.Ads;
 using TidyRooms.Platform.Android.Desktop.Channel;
 
 namespace TidyRooms.Game.Tests.Scenes;
@@ -11,6 +12,8 @@ namespace TidyRooms.Game.Tests.Scenes;
 /// <summary>The home screen over the desktop's channel: which buttons it shows, its two back-key mechanisms and the channel's pages.</summary>
 public sealed class HomeSceneTests
 {
+    private const string Interstitial = AdOverlay.ObjectName + "/Interstitial Ad";
+
     private static readonly string[] RowButtons =
         [HomeSceneBuilder.SoundButtonName, HomeSceneBuilder.HelpButtonName, HomeSceneBuilder.PrivacyButtonName, HomeSceneBuilder.MoreGamesButtonName];
 
@@ -54,6 +57,28 @@ public sealed class HomeSceneTests
         game.Step();
         Assert.Equal(ChannelScreens.ExitConfirmation, game.Channel.Showing);
         Assert.False(game.Runtime.App.IsQuitRequested);
+    }
+
+    [Fact]
+    public void A_press_whose_interstitial_keeps_its_release_asks_to_quit_once_the_ad_is_closed()
+    {
+        var ads = new AdNetworkSettings { Mode = AdNetworkMode.Always, MinLoadSeconds = 1, MaxLoadSeconds = 1, CloseButtonSeconds = 1 };
+        using var game = new SceneFixture(ads: ads).Open(SceneNames.Home);
+        game.AdTime.Advance(1.5);
+        game.Step(2);
+        Assert.True(AdsController.Instance!.IsInterstitialLoaded());
+
+        game.Back();
+        game.Step(2);
+        Assert.NotNull(game.Runtime.Find(Interstitial));
+        Assert.Null(game.Channel.Showing);
+
+        game.AdTime.Advance(1.5);
+        game.Back();
+        game.AdTime.Advance(0);
+        game.Step(2);
+        Assert.Null(game.Runtime.Find(Interstitial));
+        Assert.Equal(ChannelScreens.ExitConfirmation, game.Channel.Showing);
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using TidyRooms.Engine.Input;
 using TidyRooms.Engine.Timing;
 using TidyRooms.Engine.UI;
 using TidyRooms.Game.Scenes;
+using TidyRooms.Game.Tests.Ads;
 using TidyRooms.Platform.Android.Desktop;
 using TidyRooms.Platform.Android.Desktop.Ads;
 using TidyRooms.Platform.Android.Desktop.Channel;
@@ -24,7 +25,8 @@ internal sealed class SceneFixture : IDisposable
     private readonly bool _ownsData;
 
     /// <param name="now">Where the game's wall clock starts, moving on with the stepped clock; the system's clock unless given.</param>
-    public SceneFixture(ChannelSettings? channel = null, string? dataDirectory = null, DateTimeOffset? now = null)
+    /// <param name="ads">An ad network on <see cref="AdTime"/>, the test's own time; none when not given.</param>
+    public SceneFixture(ChannelSettings? channel = null, string? dataDirectory = null, DateTimeOffset? now = null, AdNetworkSettings? ads = null)
     {
         GameState.ResetAll();
         _ownsData = dataDirectory == null;
@@ -46,10 +48,14 @@ internal sealed class SceneFixture : IDisposable
         Runtime.Tracer = (_, name, _, _) => _messages.Add(name);
         Pointer = TestPointer.Attach(Runtime);
         Android = AndroidStandIns.Register(Runtime, new AdNetworkSettings { Mode = AdNetworkMode.Off }, channel ?? new ChannelSettings());
+        if (ads != null) AdNetworkStandIn.Register(Runtime, ads, AdTime, new Random(5));
         GameScenes.Register(Runtime);
     }
 
     public Runtime Runtime { get; }
+
+    /// <summary>The ad network's time: it moves only when the test advances it.</summary>
+    public ManualAdScheduler AdTime { get; } = new();
 
     /// <summary>The wall clock, when the fixture was given a time to start it at.</summary>
     public CalendarClock? WallClock { get; }
