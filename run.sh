@@ -10,5 +10,7 @@ fi
 
 command -v dotnet >/dev/null 2>&1 || { echo "The .NET 10 SDK is needed: https://dotnet.microsoft.com/download" >&2; exit 1; }
 scripts/ensure-system-packages.sh run
+# The build says nothing while it works: a first one fetches packages and takes a minute or more.
+echo "Building Tidy Rooms (the first build takes a minute or two)..."
 scripts/publish-game.sh
 exec dotnet artifacts/game/TidyRooms.dll "$@"
