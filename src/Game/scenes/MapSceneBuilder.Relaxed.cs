@@ -14,7 +14,7 @@ public static partial class MapSceneBuilder
     /// <summary>Relaxed mode's switch under the carousel, above the banner: the same setting as the settings dialog's.</summary>
     private static void BuildRelaxedSwitch(Runtime runtime, RectTransform canvas)
     {
-        // Laid out for the longer of its two words; the switch shows the right one once it starts.
+        // Built with the longer of its two words; the pill centres its turtle and words again when they change.
         var widest = runtime.Localization.GetText(MapTexts.RelaxedOff);
         var button = PopupBuilder.Button(canvas, RelaxedButtonName, widest, onClick: null, Vector2.Zero, RelaxedButtonSize, PopupPalette.Unset, emoji: "turtle");
         var rect = (RectTransform)button.Transform;

@@ -125,6 +125,24 @@ public sealed class InterfaceHelperTests : IDisposable
     }
 
     [Fact]
+    public void A_pills_emoji_and_label_stay_one_group_centred_on_its_face_when_the_words_change()
+    {
+        var button = PopupBuilder.Button(_canvas, "Pill", "继续", onClick: null, Vector2.Zero, new Vector2(500, 110), emoji: "play-button");
+        var icon = (RectTransform)button.Transform.Find("Icon")!;
+        var label = PopupBuilder.LabelOf(button);
+        foreach (var words in new[] { "Play again", "继续", "" })
+        {
+            label.Value = words;
+            Runtime.Step(1, Frame);
+            var left = icon.AnchoredPosition.X - icon.SizeDelta.X / 2;
+            var right = words.Length == 0 ? icon.AnchoredPosition.X + icon.SizeDelta.X / 2 : label.RectTransform.AnchoredPosition.X + label.PreferredWidth / 2;
+            Assert.Equal(0, (left + right) / 2, 2f);
+            if (words.Length > 0) Assert.True(label.RectTransform.AnchoredPosition.X - label.PreferredWidth / 2 >= icon.AnchoredPosition.X + icon.SizeDelta.X / 2,
+                $"\"{words}\" runs over the emoji");
+        }
+    }
+
+    [Fact]
     public void A_button_the_game_switched_off_is_not_pressed_and_stays_off()
     {
         var (button, clicks) = Button(new Vector2(300, 120));

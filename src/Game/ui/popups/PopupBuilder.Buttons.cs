@@ -12,8 +12,6 @@ public static partial class PopupBuilder
 
     /// <summary>The name of a pill's text, under the button.</summary>
     public const string LabelName = "Label";
-    private const float EmojiSize = 68;
-    private const float EmojiGap = 16;
 
     /// <summary>
     /// A pill button at <paramref name="position"/> in <paramref name="parent"/>'s coordinates, showing
@@ -39,18 +37,12 @@ public static partial class PopupBuilder
         text.Wrap = false;
         if (emoji != null)
         {
-            var gap = label.Length == 0 ? 0 : EmojiGap;
-            var textWidth = label.Length == 0 ? 0 : MathF.Min(text.PreferredWidth, face.X - EmojiSize - gap - 48);
-            var left = -(EmojiSize + gap + textWidth) / 2;
             var icon = Ui(runtime, "Icon", rect);
-            icon.SizeDelta = new Vector2(EmojiSize);
-            icon.AnchoredPosition = faceCentre + new Vector2(left + EmojiSize / 2, 0);
             var iconImage = icon.GameObject.AddComponent<Image>();
             iconImage.Sprite = runtime.Art.Get("emoji:" + emoji);
             iconImage.PreserveAspect = true;
             iconImage.RaycastTarget = false;
-            text.RectTransform.SizeDelta = new Vector2(textWidth + 8, face.Y);
-            text.RectTransform.AnchoredPosition = faceCentre + new Vector2(left + EmojiSize + gap + textWidth / 2, 0);
+            rect.GameObject.AddComponent<ButtonLabelLayout>().Set(icon, text, face, faceCentre);
         }
         return button;
     }
