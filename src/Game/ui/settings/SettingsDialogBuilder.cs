@@ -22,7 +22,8 @@ public static class SettingsDialogBuilder
     private const float RowTop = CardHeight / 2 - PopupBuilder.HeaderHeight - WellGap - WellPadding;
     private static readonly Vector2 CardSize = new(1160, CardHeight);
     private static readonly Vector2 WellSize = new(1060, WellHeight);
-    private static readonly Vector2 PillSize = new(220, 52);
+    private static readonly Vector2 PillSize = new(220, 48);
+    private const float PillTextSize = 30;
     private const float IconX = -465;
     private const float LabelLeft = -410;
     private const float LabelWidth = 400;
@@ -114,6 +115,11 @@ public static class SettingsDialogBuilder
         return label;
     }
 
-    private static Button Pill(RectTransform body, string name, string label, Vector2 position) =>
-        PopupBuilder.Button(body, name, label, onClick: null, position, PillSize, PopupPalette.Unset);
+    /// <summary>A switch or a language: a pill of the row's height, its word sized to sit on its face.</summary>
+    private static Button Pill(RectTransform body, string name, string label, Vector2 position)
+    {
+        var pill = PopupBuilder.Button(body, name, label, onClick: null, position, PillSize, PopupPalette.Unset);
+        PopupBuilder.LabelOf(pill).FontSize = PillTextSize;
+        return pill;
+    }
 }
