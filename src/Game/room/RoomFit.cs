@@ -37,6 +37,14 @@ public static class RoomFit
         var freeSize = free.Max - free.Min;
         var playSize = play.Max - play.Min;
         var scale = MathF.Min(BackgroundFit.Factor(width, height), MathF.Min(freeSize.X / playSize.X, freeSize.Y / playSize.Y));
+        if (bottomBand > 0)
+        {
+            // The banner may shrink the room only as far as its picture still covers the window: on the widest
+            // screens the last few units of the frame's foot then lie under the band's air.
+            var canvas = new Vector2(1080f * width / Math.Max(1, height), 1080f);
+            var covers = MathF.Max(canvas.X / BackgroundFrame.Width, canvas.Y / BackgroundFrame.Height);
+            scale = MathF.Max(scale, MathF.Min(covers, For(width, height).Scale));
+        }
         var offset = new Vector2(
             Centred(free.Min.X - play.Min.X * scale, free.Max.X - play.Max.X * scale),
             Centred(free.Min.Y - play.Min.Y * scale, free.Max.Y - play.Max.Y * scale));

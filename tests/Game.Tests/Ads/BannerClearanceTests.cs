@@ -33,7 +33,7 @@ public sealed class BannerClearanceTests
     }
 
     [Fact]
-    public void Every_room_moves_up_out_of_the_banners_way_with_all_it_has_to_tidy_and_its_bin()
+    public void Every_room_moves_up_out_of_the_banners_way_with_all_it_has_to_tidy_and_its_bin_and_still_covers_the_window()
     {
         using var game = GameLoop.Start(seed: 2, ads: AdNetworkMode.Always, tutorialDone: true);
         game.Runtime.Settings.SetInt(PrefKeys.LastLevel, GameData.RoomCount);
@@ -47,17 +47,28 @@ public sealed class BannerClearanceTests
                 game.Runtime.Scenes.LoadNow(RoomObjects.SceneName);
                 game.Wait(1.5);
                 var banner = BannerOnScreen(game.Runtime);
+                var picture = Of(game.Runtime, game.Runtime.FindObjectOfType<RoomScene>()!.LevelBg.RectTransform);
+                if (picture.X > 0.5f || picture.Y > 0.5f || picture.XMax < width - 0.5f || picture.YMax < height - 0.5f)
+                {
+                    hidden.Add($"room {room} at {width}x{height}: the picture at {picture} leaves part of the window bare");
+                }
                 var things = game.Runtime.FindObjectsOfType<Item>().Where(i => i.Enabled).Select(i => i.GameObject)
                     .Append(game.Runtime.Find(RoomContent.TrashName)!);
+                // Wider than 16:9 the room shrinks only as far as its picture still covers the window, and a thing's
+                // foot may tuck a little under the banner's top edge.
+                var tuck = width * 9 > height * 16 ? WideScreenTuck : 1;
                 foreach (var thing in things)
                 {
-                    var renderer = thing.RequireComponent<SpriteRenderer>();
-                    if (Overlap(Of(game.Runtime, renderer), banner)) hidden.Add($"room {room} at {width}x{height}: {thing.Name} at {Of(game.Runtime, renderer)}");
+                    var drawn = Of(game.Runtime, thing.RequireComponent<SpriteRenderer>());
+                    if (drawn.Intersect(banner) is { Width: > 1 } under && under.Height > tuck) hidden.Add($"room {room} at {width}x{height}: {thing.Name} at {drawn}");
                 }
             }
         }
         Assert.True(hidden.Count == 0, string.Join(Environment.NewLine, hidden));
     }
+
+    /// <summary>Window pixels of 1080 a thing's box may reach under the banner's top edge on a screen wider than 16:9.</summary>
+    private const float WideScreenTuck = 16;
 
     /// <summary>More than a pixel's edge in common.</summary>
     private static bool Overlap(RectF a, RectF b) => a.Intersect(b) is { Width: > 1, Height: > 1 };
