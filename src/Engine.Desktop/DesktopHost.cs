@@ -27,6 +27,7 @@ public sealed class DesktopHost(Runtime runtime, WindowOptions options) : IDispo
     private QuitSignals? _signals;
     private QuitSignals? _ownSignals;
     private SpriteTextures? _textures;
+    private RaylibFrameRenderer? _renderer;
     private FontAtlases? _fonts;
     private RasterSource? _rasters;
     private IAudioBackend? _audio;
@@ -74,7 +75,7 @@ public sealed class DesktopHost(Runtime runtime, WindowOptions options) : IDispo
         if (_options.FullScreen) runtime.Screen.FullScreen = true;
         _windowMode = new WindowMode(runtime.Screen);
         var scenePictures = new ScenePictures(_textures, Path.Combine(cache.Directory, "scenes"), runtime.Scenes);
-        runtime.Renderer = new RaylibFrameRenderer(_textures, _fonts, runtime.Screen, scenePictures);
+        runtime.Renderer = _renderer = new RaylibFrameRenderer(_textures, _fonts, runtime.Screen, scenePictures);
         UI.Text.Measurer = new RaylibTextMeasurer(_fonts);
         runtime.InputSource = new RaylibInputSource();
         _audio = AudioDevice.Open(log, runtime.Time);
@@ -165,6 +166,7 @@ public sealed class DesktopHost(Runtime runtime, WindowOptions options) : IDispo
         _open = false;
         runtime.Renderer = null;
         UI.Text.Measurer = new UI.RoughTextMeasurer();
+        _renderer?.Dispose();
         _textures?.Dispose();
         _fonts?.Dispose();
         if (_audio != null) AudioDevice.Close(_audio);

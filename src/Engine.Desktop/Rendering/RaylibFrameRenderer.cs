@@ -15,12 +15,18 @@ namespace TidyRooms.Engine.Desktop.Rendering;
 /// (a room's background), the window is not cleared first and that picture is drawn without blending: on a
 /// software renderer each full-window pass is a good share of the frame.
 /// </summary>
-internal sealed class RaylibFrameRenderer(SpriteTextures textures, FontAtlases fonts, Screen screen, ScenePictures scenePictures) : IFrameRenderer
+internal sealed class RaylibFrameRenderer(SpriteTextures textures, FontAtlases fonts, Screen screen, ScenePictures scenePictures) : IFrameRenderer, IDisposable
 {
     private static readonly RectF WholePicture = new(0, 0, 1, 1);
     private readonly TextDrawer _text = new(fonts);
     private Vector2[] _corners = new Vector2[4 * 256];
     private (int Width, int Height)[] _sizes = new (int, int)[256];
+    private DrawnState[] _states = new DrawnState[256];
+    private readonly StaticBottomCache _bottom = new();
+    private Action<int, int>? _drawRange;
+    private DrawList? _frame;
+    private Camera? _camera;
+    private Matrix3x2 _worldToScreen;
 
     public void Render(DrawList frame, Camera? camera)
     {
@@ -28,12 +34,23 @@ internal sealed class RaylibFrameRenderer(SpriteTextures textures, FontAtlases f
         scenePictures.BeginFrame();
         fonts.BeginFrame();
         _text.BeginFrame();
-        var worldToScreen = ScreenView.WorldToScreen(camera, screen);
-        Prepare(frame, worldToScreen);
+        _frame = frame;
+        _camera = camera;
+        _worldToScreen = ScreenView.WorldToScreen(camera, screen);
+        Prepare(frame, _worldToScreen);
         Rlgl.DisableBackfaceCulling();
+        var live = _bottom.Draw(_states.AsSpan(0, frame.Count), screen.Width, screen.Height, _drawRange ??= DrawRange);
+        DrawRange(live, frame.Count);
+        Rlgl.EnableBackfaceCulling();
+        _frame = null;
+    }
 
-        var first = 0;
-        if (frame.Count > 0 && CoversWindowOpaquely(frame[0], 0))
+    /// <summary>Draws commands [from, to) of this frame; from the first, the window is cleared or covered first.</summary>
+    private void DrawRange(int from, int to)
+    {
+        var frame = _frame!;
+        var first = from;
+        if (from == 0 && to > 0 && CoversWindowOpaquely(frame[0], 0))
         {
             // Raylib's batch draws when it is flushed: flush with blending off for this one quad, then turn it back on.
             Rlgl.DisableColorBlend();
@@ -42,25 +59,24 @@ internal sealed class RaylibFrameRenderer(SpriteTextures textures, FontAtlases f
             Rlgl.EnableColorBlend();
             first = 1;
         }
-        else
+        else if (from == 0)
         {
-            Raylib.ClearBackground(QuadDrawer.ToRaylib(camera?.BackgroundColor ?? new Color(0.93f, 0.9f, 0.86f)));
+            Raylib.ClearBackground(QuadDrawer.ToRaylib(_camera?.BackgroundColor ?? new Color(0.93f, 0.9f, 0.86f)));
         }
 
         RectF? scissor = null;
-        for (var i = first; i < frame.Count; i++)
+        for (var i = first; i < to; i++)
         {
             var command = frame[i];
             if (command.Clip != scissor)
             {
-                SetScissor(command.Clip, scissor != null, worldToScreen);
+                SetScissor(command.Clip, scissor != null, _worldToScreen);
                 scissor = command.Clip;
             }
-            if (command.Kind == DrawKind.Text) _text.Draw(command, command.LocalToWorld * worldToScreen);
+            if (command.Kind == DrawKind.Text) _text.Draw(command, command.LocalToWorld * _worldToScreen);
             else DrawQuad(command, i);
         }
         if (scissor != null) Raylib.EndScissorMode();
-        Rlgl.EnableBackfaceCulling();
     }
 
     /// <summary>Works out every quad's screen corners and texture size, and makes sure the textures and glyphs exist.</summary>
@@ -69,6 +85,7 @@ internal sealed class RaylibFrameRenderer(SpriteTextures textures, FontAtlases f
         if (_sizes.Length < frame.Count)
         {
             _sizes = new (int, int)[frame.Count * 2];
+            _states = new DrawnState[frame.Count * 2];
             _corners = new Vector2[frame.Count * 8];
         }
         for (var i = 0; i < frame.Count; i++)
@@ -87,7 +104,20 @@ internal sealed class RaylibFrameRenderer(SpriteTextures textures, FontAtlases f
             textures.Want(sprite, _sizes[i].Width, _sizes[i].Height);
         }
         textures.RasterizeMissing();
+        for (var i = 0; i < frame.Count; i++) _states[i] = StateOf(frame[i], i, worldToScreen);
     }
+
+    /// <summary>What the command draws this frame, for the kept bottom of the frame to compare.</summary>
+    private DrawnState StateOf(in DrawCommand command, int index, Matrix3x2 worldToScreen)
+    {
+        var texture = command.Kind == DrawKind.Text ? 0u
+            : command.Sprite is { } sprite ? textures.Best(sprite, _sizes[index].Width, _sizes[index].Height)?.Id ?? 0u
+            : Rlgl.GetTextureIdDefault();
+        return new DrawnState(command.Kind, texture, command.LocalToWorld * worldToScreen, command.Rect, command.Uv, command.Color,
+            command.Clip, command.Text, command.FontSize, command.Align, command.Bold);
+    }
+
+    public void Dispose() => _bottom.Dispose();
 
     private void DrawQuad(in DrawCommand command, int index)
     {

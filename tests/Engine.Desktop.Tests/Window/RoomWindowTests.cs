@@ -39,8 +39,18 @@ public sealed class RoomWindowTests(XvfbDisplay display) : IDisposable
         Thread.Sleep(StartHold);
 
         var palm = Centre(WaitFor("RoomCanvas/ImageBG/Room1/A10/PalmTree"));
-        Drag(window, palm, Centre(WaitFor("RoomCanvas/ImageBG/Room1/E6")));
+        var place = Centre(WaitFor("RoomCanvas/ImageBG/Room1/E6"));
+        // The room has stood still since it opened, so the window draws its bottom from what it kept: the tree must
+        // still leave its spot on screen and show in its place.
+        var before = WindowTests.ScreenshotPath("room-1-before-the-drag.png");
+        X11.Screenshot(display.Name, window, before);
+        Drag(window, palm, place);
         game.WaitForLine(new Regex(TaskCompleted + @" from ""PalmTree"""), StepTimeout);
+        Thread.Sleep(TimeSpan.FromSeconds(0.5));
+        var after = WindowTests.ScreenshotPath("room-1-after-the-drag.png");
+        X11.Screenshot(display.Name, window, after);
+        Assert.NotEqual(X11.RegionSignature(before, palm), X11.RegionSignature(after, palm));
+        Assert.NotEqual(X11.RegionSignature(before, place), X11.RegionSignature(after, place));
 
         var duster = Centre(WaitFor("Canvas/ToolColumn/Tool01/Tool01Mask/Duster"));
         Drag(window, duster, Centre(WaitFor("RoomCanvas/ImageBG/Room1/A2/Cobweb")));

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Numerics;
 
 namespace TidyRooms.Engine.Desktop.Tests.Window;
 
@@ -56,6 +57,10 @@ internal static class X11
 
     public static int DistinctColours(string path) =>
         int.Parse(Run(":0", "identify", "-format", "%k", path), CultureInfo.InvariantCulture);
+
+    /// <summary>A digest of the pixels in the 12×12 square around a point: equal digests, equal pixels.</summary>
+    public static string RegionSignature(string path, Vector2 centre) =>
+        Run(":0", "convert", path, "-crop", $"12x12+{Number(centre.X - 6)}+{Number(centre.Y - 6)}", "+repage", "-format", "%#", "info:");
 
     private static string Number(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);
 }
