@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Starts the game backend (service and relay, on loopback, SQLite in a data folder of their own, with a generated
 # developer credential), then the game pointed at them; stops both when the game ends. Options go on to the game.
+# With Backend__PostgresConnectionString in the environment the service keeps its data in that database instead.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -39,6 +40,8 @@ for port in "$service_port" "$relay_port"; do
   done
   curl -fsS "http://127.0.0.1:$port/health" >/dev/null 2>&1 || { echo "The backend did not start; see $data/service.log and $data/relay.log" >&2; exit 1; }
 done
-echo "Backend: service http://127.0.0.1:$service_port, relay http://127.0.0.1:$relay_port, data in $data"
+store="SQLite in $data/service"
+[ -n "${Backend__PostgresConnectionString:-}" ] && store="PostgreSQL (Backend__PostgresConnectionString)"
+echo "Backend: service http://127.0.0.1:$service_port, relay http://127.0.0.1:$relay_port, data: $store, logs and credential in $data"
 
 ./run.sh --backend "http://127.0.0.1:$service_port" --relay "http://127.0.0.1:$relay_port" "$@"
