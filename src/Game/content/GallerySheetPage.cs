@@ -1,6 +1,7 @@
 using System.Numerics;
 using TidyRooms.Engine.Core;
 using TidyRooms.Engine.Rendering;
+using TidyRooms.Engine.UI;
 using TidyRooms.Game.Content.Rooms;
 
 namespace TidyRooms.Game.Content;
@@ -18,6 +19,16 @@ internal static class GallerySheetPage
     private const float Gap = 24;
     private const float LabelHeight = 30;
     private static readonly Color LabelColour = Color.FromHex("#4a3426");
+
+    private const float LabelSize = 20;
+    private const float SmallestLabelSize = 11;
+
+    /// <summary>A long name is set smaller rather than run into its neighbour's ("DoorWashingMachine_A" beside its "_B").</summary>
+    private static void FitLabel(Text label)
+    {
+        var room = label.RectTransform.Size.X;
+        if (label.PreferredWidth > room) label.FontSize = MathF.Max(SmallestLabelSize, MathF.Floor(LabelSize * room / label.PreferredWidth));
+    }
 
     private sealed record Entry(string Template, Vector2 Scale, float Rotation, Vector2 Drawn);
 
@@ -48,8 +59,8 @@ internal static class GallerySheetPage
                     var spot = runtime.CreateObject(entry.Template, sheet.Transform).Transform;
                     spot.LocalPosition = new Vector3(middle, 0);
                     GalleryWidgets.Place(runtime, content.Number, entry.Template, spot, entry.Scale * shrink, entry.Rotation);
-                    GalleryWidgets.Label(runtime, labels.Transform, entry.Template, new Vector2(middle.X, y - size.Y + LabelHeight / 2 + 4),
-                        MathF.Max(cell.X, 150), 20, LabelColour, bold: true);
+                    FitLabel(GalleryWidgets.Label(runtime, labels.Transform, entry.Template, new Vector2(middle.X, y - size.Y + LabelHeight / 2 + 4),
+                        cell.X + Gap, LabelSize, LabelColour, bold: true));
                     left += cell.X + Gap;
                 }
                 x += size.X + Gap;
