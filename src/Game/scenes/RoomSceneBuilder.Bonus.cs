@@ -68,11 +68,11 @@ public static partial class RoomSceneBuilder
         manager.width_bonus = BonusTapSize.X;
         manager.height_bonus = BonusTapSize.Y;
         manager.fx_moving_bonus = flight;
-        manager._BonusProperties =
-        [
-            new BonusManager.BonusProperty(RoomScene.TimeBonus, TimeBonusSeconds, runtime.Art.Get(HudArt.TimeIcon), TimeWeight),
-            new BonusManager.BonusProperty(RoomScene.HintBonus, 1, runtime.Art.Get(HudArt.HintIcon), HintWeight),
-        ];
+        var hint = new BonusManager.BonusProperty(RoomScene.HintBonus, 1, runtime.Art.Get(HudArt.HintIcon), HintWeight);
+        // Relaxed play has no clock to add to: the pickup never asks for a video for time there.
+        manager._BonusProperties = PlayStyle.Relaxed(runtime)
+            ? [hint]
+            : [new BonusManager.BonusProperty(RoomScene.TimeBonus, TimeBonusSeconds, runtime.Art.Get(HudArt.TimeIcon), TimeWeight), hint];
         // After the manager, so the manager leaves the hub before the hub goes when the room closes.
         go.AddComponent<ActionEventDispatcher>();
         go.AddComponent<BonusFlightPath>().Flight = flight;

@@ -34,6 +34,20 @@ public sealed class RelaxedModeTests
         Assert.Contains(GameTimer.ClockText(used), line);
     }
 
+    [Theory]
+    [InlineData(true, new[] { RoomScene.HintBonus })]
+    [InlineData(false, new[] { RoomScene.HintBonus, RoomScene.TimeBonus })]
+    public void The_bonus_bird_brings_no_time_in_relaxed_play(bool relaxed, string[] rewards)
+    {
+        using var test = LevelFixture.Open(1, relaxed: relaxed, remoteConfig: """{"bonus": 1}""");
+        test.StepSeconds(0.35);
+        var manager = Kestrix.Bonus.Singleton<Kestrix.Bonus.BonusManager>.Instance!;
+        Assert.True(manager.is_enabled_bonus);
+
+        var carried = Enumerable.Range(0, 40).Select(_ => manager.GetRandomBonus()).Append(manager._BonusId).ToHashSet();
+        Assert.Equal(rewards.Order(), carried.Order());
+    }
+
     [Fact]
     public void Switching_relaxed_play_during_a_room_changes_nothing_until_the_next_room()
     {
