@@ -16,7 +16,7 @@ internal static class OptionValue
         {
             return number;
         }
-        throw new OptionValueException(min == int.MinValue ? $"must be {what}" : $"must be {what} from {Show(min)} to {Show(max)}");
+        throw new OptionValueException($"must be {what} from {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}");
     }
 
     public static float Number(string value, float min, float max)
@@ -100,10 +100,16 @@ internal static class OptionValue
     public static string TextFile(string value, int maxBytes)
     {
         var path = FullPath(value);
+        if (Directory.Exists(path)) throw new OptionValueException("is a folder, not a file");
         try
         {
-            if (new FileInfo(path).Length > maxBytes) throw new OptionValueException($"must be a text file of at most {maxBytes / 1024} KiB");
-            return File.ReadAllText(path);
+            // Read no further than the limit: a device or a pipe tells no length and may never end (/dev/zero).
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read);
+            var bytes = new byte[maxBytes + 1];
+            var length = stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
+            if (length > maxBytes) throw new OptionValueException($"must be a text file of at most {maxBytes / 1024} KiB");
+            using var reader = new StreamReader(new MemoryStream(bytes, 0, length), detectEncodingFromByteOrderMarks: true);
+            return reader.ReadToEnd();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

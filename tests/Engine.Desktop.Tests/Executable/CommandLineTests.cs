@@ -67,11 +67,13 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--size cannot be \"640\": it must be WIDTHxHEIGHT", "--size", "640")]
     [InlineData("--size cannot be \"100x100\"", "--size", "100x100")]
     [InlineData("--size cannot be \"-640x360\"", "--size", "-640x360")]
-    [InlineData("--seed cannot be \"ten\": it must be a whole number.", "--seed", "ten")]
+    [InlineData("--seed cannot be \"ten\": it must be a whole number from -2147483648 to 2147483647.", "--seed", "ten")]
+    [InlineData("--seed cannot be \"99999999999\": it must be a whole number from -2147483648 to 2147483647.", "--seed", "99999999999")]
     [InlineData("--room cannot be \"0\": it must be a whole number from 1 to 8.", "--room", "0")]
     [InlineData("--room cannot be \"9\"", "--room", "9")]
     [InlineData("--scene cannot be \"room\": it must be one of splash, home, map.", "--scene", "room")]
-    [InlineData("--remote-config cannot be \"{dir}\": it must be a file that can be read", "--remote-config", "{dir}")]
+    [InlineData("--remote-config cannot be \"{dir}\": it is a folder, not a file.", "--remote-config", "{dir}")]
+    [InlineData("--remote-config cannot be \"/dev/zero\": it must be a text file of at most 1024 KiB.", "--remote-config", "/dev/zero")]
     [InlineData("--remote-config cannot be \"{file}.missing\": it must be a file that can be read", "--remote-config", "{file}.missing")]
     [InlineData("--room and --scene each choose where the game starts: give one of them.", "--room", "2", "--scene", "map")]
     [InlineData("--ui-dump cannot be \"{dir}\": it is a folder, not a file.", "--ui-dump", "{dir}")]
@@ -92,7 +94,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--gallery-render cannot be \"/proc\": it must be a folder that can be written", "--gallery-render", "/proc")]
     public void A_refused_option_says_what_is_allowed(string message, params string[] args)
     {
-        if (args.Any(a => a.StartsWith("/proc", StringComparison.Ordinal)) && !OperatingSystem.IsLinux()) return;
+        if (args.Any(a => a.StartsWith("/proc", StringComparison.Ordinal) || a.StartsWith("/dev", StringComparison.Ordinal)) && !OperatingSystem.IsLinux()) return;
         var file = Path.Combine(_folder, "a-file");
         File.WriteAllText(file, "");
 
