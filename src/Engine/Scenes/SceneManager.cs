@@ -102,6 +102,16 @@ public sealed class SceneManager
         {
             builder(_runtime);
         }
+        catch
+        {
+            // A scene whose building failed (a damaged file) goes before it wakes: no half-made part of it runs, and
+            // the caller hears of the failure alone.
+            foreach (var root in _runtime.Lifecycle.Roots.ToArray())
+            {
+                if (!root.IsPersistent) _runtime.Lifecycle.DestroyNow(root);
+            }
+            throw;
+        }
         finally
         {
             _runtime.Lifecycle.EndConstruction();

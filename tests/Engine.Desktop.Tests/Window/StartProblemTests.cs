@@ -27,17 +27,18 @@ public sealed class StartProblemTests(XvfbDisplay display) : IDisposable
 
     [Theory]
     [InlineData("assets/rooms/room3.xml", "cut short", "A file of the game is missing or damaged: {path} (room3.xml:")]
+    [InlineData("assets/rooms/room1.xml", "cut short", "A file of the game is missing or damaged: {path} (room1.xml:", "--room", "1")]
     [InlineData("assets/emoji/fluent-emoji-flat.json", "missing", "A file of the game is missing or damaged: {path} (it is missing")]
     [InlineData("assets/emoji/fluent-emoji-flat.json", "cut short", "A file of the game is missing or damaged: {path} (")]
-    public void Damaged_content_names_the_file_and_the_cure_and_exits_without_a_stack_trace(string file, string damage, string message)
+    public void Damaged_content_names_the_file_and_the_cure_and_exits_without_a_stack_trace(string file, string damage, string message, params string[] start)
     {
         using var install = new InstallCopy();
         var path = install.PathOf(file);
         if (damage == "missing") File.Delete(path);
         else File.WriteAllBytes(path, File.ReadAllBytes(path)[..200]);
 
-        // The map reads every room file and draws its backdrop as it opens.
-        using var game = GameProcess.StartFrom(install.Executable, display.Name, new Dictionary<string, string>(), Window("--scene", "map"));
+        // The map reads every room file and draws its backdrop as it opens; a room started at once reads them too.
+        using var game = GameProcess.StartFrom(install.Executable, display.Name, new Dictionary<string, string>(), Window(start.Length > 0 ? start : ["--scene", "map"]));
 
         Assert.Equal(1, game.WaitForExit(StartTimeout));
         var line = Assert.Single(game.Lines, l => l.StartsWith("error: ", StringComparison.Ordinal));

@@ -61,6 +61,35 @@ public class SceneTests
         Assert.Equal(["Room/3", "Room/3"], announced);
     }
 
+    private sealed class Waker : Component
+    {
+        public static int Woken;
+        protected internal override void Awake() => Woken++;
+        protected internal override void Update() => Woken++;
+    }
+
+    [Fact]
+    public void A_scene_whose_building_fails_wakes_none_of_its_parts_and_the_failure_reaches_the_caller()
+    {
+        var runtime = TestRuntime.Create();
+        Waker.Woken = 0;
+        runtime.Scenes.Register("Broken", rt =>
+        {
+            rt.CreateObject("Half").AddComponent<Waker>();
+            var kept = rt.CreateObject("Kept");
+            rt.DontDestroyOnLoad(kept);
+            kept.AddComponent<Marker>();
+            throw new InvalidDataException("room file cut short");
+        });
+
+        Assert.Throws<InvalidDataException>(() => runtime.Scenes.LoadNow("Broken"));
+        runtime.Step(2, 0.016);
+
+        Assert.Equal(0, Waker.Woken);
+        Assert.Null(runtime.Find("Half"));
+        Assert.NotNull(runtime.Find("Kept"));
+    }
+
     [Fact]
     public void An_unknown_scene_logs_one_line_and_changes_nothing()
     {
