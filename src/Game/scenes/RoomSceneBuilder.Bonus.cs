@@ -63,6 +63,7 @@ public static partial class RoomSceneBuilder
 
         flight._Facing = flyer.Transform;
         var manager = go.AddComponent<BonusManager>();
+        hit.AddComponent<BonusPickupKeyboard>().Manager = manager;
         manager.transform_bonus = pickup.Transform;
         manager.icon_reward = icon;
         manager.width_bonus = BonusTapSize.X;

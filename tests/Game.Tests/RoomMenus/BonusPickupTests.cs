@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.RegularExpressions;
 using Kestrix.Bonus;
+using TidyRooms.Engine.Input;
 using TidyRooms.Game.Scenes;
 using TidyRooms.Game.Tests.Levels;
 
@@ -92,6 +93,34 @@ public sealed partial class BonusPickupTests
         TapPickupAndWatch(test);
         Assert.Equal(2, GameData.HintsLeft);
         Assert.Equal("2", test.Room.txtHintsLeft.Value);
+    }
+
+    [Fact]
+    public void Keys_alone_reach_the_flying_pickup_after_the_tools_ride_on_it_and_tap_it_for_the_video()
+    {
+        using var test = LevelFixture.Playing(1, videoReady: true, remoteConfig: BonusOn);
+        var keyboard = test.Runtime.Keyboard;
+        var seen = new List<string>();
+        for (var tabs = 0; tabs < 60 && keyboard.Focused?.Name != "HitArea"; tabs++)
+        {
+            test.Pointer.PressKey(KeyNames.Tab);
+            test.Step(1);
+            if (keyboard.Focused is { } focused) seen.Add(focused.Name);
+        }
+        Assert.Equal("HitArea", keyboard.Focused?.Name);
+        Assert.True(seen.IndexOf("Sponge") < seen.IndexOf("HitArea"), string.Join(", ", seen));
+        Assert.True(keyboard.ShowsHand);
+        Assert.False(keyboard.ShowsRing);
+
+        // The bird flies on; the hand stays on it.
+        test.StepSeconds(0.5);
+        var at = Manager.transform_bonus.Position;
+        var bird = test.Pointer.ToScreen(new Vector2(at.X, at.Y));
+        Assert.InRange(Vector2.Distance(bird, keyboard.HandPosition), 0, test.Runtime.Screen.Height * 0.1f);
+
+        test.Pointer.PressKey(KeyNames.Enter);
+        test.Step(2);
+        Assert.Single(test.Sdk.Methods, m => m == "showRewardVideoAd");
     }
 
     [Fact]
