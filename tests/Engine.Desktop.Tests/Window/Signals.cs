@@ -7,10 +7,23 @@ namespace TidyRooms.Engine.Desktop.Tests.Window;
 internal static partial class Signals
 {
     private const int SigTerm = 15;
+    private const int SigCont = 18;
+    private const int SigStop = 19;
 
     public static void Terminate(int pid)
     {
         if (kill(pid, SigTerm) != 0) throw new InvalidOperationException($"SIGTERM to process {pid} failed.");
+    }
+
+    /// <summary>Holds the process still, its files and locks as they are, until <see cref="Continue"/>.</summary>
+    public static void Stop(int pid)
+    {
+        if (kill(pid, SigStop) != 0) throw new InvalidOperationException($"SIGSTOP to process {pid} failed.");
+    }
+
+    public static void Continue(int pid)
+    {
+        if (kill(pid, SigCont) != 0) throw new InvalidOperationException($"SIGCONT to process {pid} failed.");
     }
 
     [LibraryImport("libc", SetLastError = true)]

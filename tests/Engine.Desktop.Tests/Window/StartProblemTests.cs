@@ -100,15 +100,23 @@ public sealed class StartProblemTests(XvfbDisplay display) : IDisposable
         using var first = GameProcess.Start(display.Name, Window("--room", "2"));
         first.WaitForLine(FirstFrame, StartTimeout);
         first.WaitForLine(new Regex("^Ad network: "), StepTimeout);
-        Thread.Sleep(1500);
-        var before = Snapshot();
+        // The first game is held still meanwhile: what changes in the folder then is the second one's doing.
+        Signals.Stop(first.Id);
+        try
+        {
+            var before = Snapshot();
 
-        using var second = GameProcess.Start(display.Name, Window());
+            using var second = GameProcess.Start(display.Name, Window());
 
-        Assert.Equal(1, second.WaitForExit(StartTimeout));
-        Assert.Equal([$"Tidy Rooms is already running with the data folder {_data}. Close it first, or give this one another --data-dir."], second.Lines);
-        Assert.Equal(before, Snapshot());
-        Assert.False(File.Exists(Path.Combine(_data, "logs", "tidy-rooms.previous.log")));
+            Assert.Equal(1, second.WaitForExit(StartTimeout));
+            Assert.Equal([$"Tidy Rooms is already running with the data folder {_data}. Close it first, or give this one another --data-dir."], second.Lines);
+            Assert.Equal(before, Snapshot());
+            Assert.False(File.Exists(Path.Combine(_data, "logs", "tidy-rooms.previous.log")));
+        }
+        finally
+        {
+            Signals.Continue(first.Id);
+        }
 
         first.Terminate();
         Assert.Equal(0, first.WaitForExit(StepTimeout));
@@ -146,8 +154,6 @@ public sealed class StartProblemTests(XvfbDisplay display) : IDisposable
         var files = new SortedDictionary<string, (long, DateTime)>(StringComparer.Ordinal);
         foreach (var file in new DirectoryInfo(_data).EnumerateFiles("*", SearchOption.AllDirectories))
         {
-            // The first game goes on writing its own log.
-            if (file.Name == "tidy-rooms.log") continue;
             files[Path.GetRelativePath(_data, file.FullName)] = (file.Length, file.LastWriteTimeUtc);
         }
         return files;
