@@ -96,7 +96,7 @@ public sealed partial class BonusPickupTests
     }
 
     [Fact]
-    public void Keys_alone_reach_the_flying_pickup_after_the_tools_ride_on_it_and_tap_it_for_the_video()
+    public void Keys_alone_reach_the_flying_pickup_with_the_tools_ride_on_it_and_tap_it_for_the_video()
     {
         using var test = LevelFixture.Playing(1, videoReady: true, remoteConfig: BonusOn);
         var keyboard = test.Runtime.Keyboard;
@@ -108,7 +108,9 @@ public sealed partial class BonusPickupTests
             if (keyboard.Focused is { } focused) seen.Add(focused.Name);
         }
         Assert.Equal("HitArea", keyboard.Focused?.Name);
-        Assert.True(seen.IndexOf("Sponge") < seen.IndexOf("HitArea"), string.Join(", ", seen));
+        // After the room's objects, with the tools, before the buttons.
+        Assert.DoesNotContain(seen.TakeWhile(n => n != "HitArea"), n => n.StartsWith("btn", StringComparison.Ordinal));
+        Assert.Contains("Picture1", seen);
         Assert.True(keyboard.ShowsHand);
         Assert.False(keyboard.ShowsRing);
 

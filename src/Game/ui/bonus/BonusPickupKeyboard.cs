@@ -4,7 +4,7 @@ using TidyRooms.Engine.Input.Keyboard;
 namespace Kestrix.Bonus;
 
 /// <summary>
-/// Keyboard play: the flying pickup takes the focus after the tools, among the buttons in reading order. The hand
+/// Keyboard play: the flying pickup takes the focus after the room's objects, with the tools, in reading order. The hand
 /// rides on it as it flies, and Enter or Space taps it there, as a click would: the room's own check of presses
 /// on the pickup offers the video.
 /// </summary>
@@ -14,7 +14,7 @@ public sealed class BonusPickupKeyboard : Component, IKeyboardTarget
 
     public bool AcceptsKeyboardFocus => Manager.IsReady && Manager.is_enabled_bonus;
 
-    public int KeyboardGroup => KeyboardGroups.Buttons;
+    public int KeyboardGroup => KeyboardGroups.Tools;
 
     /// <summary>A bird has no button's edges to ring: the hand on it shows the focus.</summary>
     public bool ShowsFocusRing => false;
