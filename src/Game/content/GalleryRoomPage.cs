@@ -17,7 +17,10 @@ internal static class GalleryRoomPage
     {
         var content = page.Content!;
         var room = GalleryWidgets.Canvas(runtime, "RoomCanvas", root, SortingLayers.Background);
-        var holder = GalleryWidgets.Rect(runtime, "ImageBG", room.Transform, Vector2.Zero, new Vector2(RoomDefinition.PictureWidth, RoomDefinition.PictureHeight));
+        // Placed as the room is on this window's shape, so that a narrow window shows all of it, as it does in play.
+        var fit = RoomFit.For(runtime.Screen.Width, runtime.Screen.Height);
+        var holder = GalleryWidgets.Rect(runtime, "ImageBG", room.Transform, fit.Offset, new Vector2(RoomDefinition.PictureWidth, RoomDefinition.PictureHeight));
+        holder.LocalScale = new Vector3(fit.Scale, fit.Scale, 1);
         GalleryWidgets.Picture(runtime, "BG", holder, content.Background, new Vector2(0, content.BackgroundOffset),
             new Vector2(content.Background.Width, content.Background.Height));
         var group = runtime.CreateObject($"Room{content.Number}", holder).Transform;
@@ -36,8 +39,9 @@ internal static class GalleryRoomPage
         foreach (var (name, position) in content.Anchors)
         {
             var marker = name.StartsWith('A') ? GalleryArt.StartMarker : GalleryArt.EndMarker;
-            GalleryWidgets.Picture(runtime, name, labels.Transform, runtime.Art.Get(marker), position, new Vector2(22, 22));
-            GalleryWidgets.Label(runtime, labels.Transform, name, position + new Vector2(0, 20), 60, 17, LabelColour, bold: true);
+            var spot = fit.Apply(position);
+            GalleryWidgets.Picture(runtime, name, labels.Transform, runtime.Art.Get(marker), spot, new Vector2(22, 22));
+            GalleryWidgets.Label(runtime, labels.Transform, name, spot + new Vector2(0, 20), 60, 17, LabelColour, bold: true);
         }
     }
 }

@@ -13,7 +13,9 @@ namespace TidyRooms.Game.Content;
 /// </summary>
 internal static class GallerySheetPage
 {
-    private const float PageWidth = 1800;
+    /// <summary>The widest the rows run; a narrower window takes its own width less a margin.</summary>
+    private const float WidestPage = 1800;
+    private const float SideMargin = 60;
     private const float PageTop = 440;
     private const float PageBottom = -520;
     private const float Gap = 24;
@@ -37,7 +39,8 @@ internal static class GallerySheetPage
         var content = page.Content!;
         var records = RoomCatalogue.Records(content.Number);
         var cards = Cards(content.Definition, records);
-        var (shrink, rows) = Layout(cards);
+        var pageWidth = MathF.Min(WidestPage, GalleryWidgets.CanvasWidth(runtime) - 2 * SideMargin);
+        var (shrink, rows) = Layout(cards, pageWidth);
 
         var sheet = GalleryWidgets.Canvas(runtime, "Sheet", root, SortingLayers.Background);
         var labels = GalleryWidgets.Canvas(runtime, "Labels", root, SortingLayers.UI);
@@ -45,7 +48,7 @@ internal static class GallerySheetPage
         foreach (var row in rows)
         {
             var height = row.Max(c => CardSize(c, shrink).Y);
-            var x = -PageWidth / 2;
+            var x = -pageWidth / 2;
             foreach (var card in row)
             {
                 var size = CardSize(card, shrink);
@@ -54,14 +57,14 @@ internal static class GallerySheetPage
                 var left = x + Gap / 2;
                 foreach (var entry in card)
                 {
-                    var cell = entry.Drawn * shrink;
-                    var middle = new Vector2(left + cell.X / 2, y - Gap / 2 - (size.Y - LabelHeight - Gap) / 2);
+                    var column = ColumnWidth(entry, shrink);
+                    var middle = new Vector2(left + column / 2, y - Gap / 2 - (size.Y - LabelHeight - Gap) / 2);
                     var spot = runtime.CreateObject(entry.Template, sheet.Transform).Transform;
                     spot.LocalPosition = new Vector3(middle, 0);
                     GalleryWidgets.Place(runtime, content.Number, entry.Template, spot, entry.Scale * shrink, entry.Rotation);
                     FitLabel(GalleryWidgets.Label(runtime, labels.Transform, entry.Template, new Vector2(middle.X, y - size.Y + LabelHeight / 2 + 4),
-                        cell.X + Gap, LabelSize, LabelColour, bold: true));
-                    left += cell.X + Gap;
+                        column + Gap, LabelSize, LabelColour, bold: true));
+                    left += column + Gap;
                 }
                 x += size.X + Gap;
             }
@@ -102,10 +105,14 @@ internal static class GallerySheetPage
     }
 
     private static Vector2 CardSize(List<Entry> card, float shrink) =>
-        new(card.Sum(e => e.Drawn.X * shrink + Gap), card.Max(e => e.Drawn.Y * shrink) + LabelHeight + Gap);
+        new(card.Sum(e => ColumnWidth(e, shrink) + Gap), card.Max(e => e.Drawn.Y * shrink) + LabelHeight + Gap);
+
+    /// <summary>An entry's column: its picture's width, or wider where its name would not fit even at the smallest size.</summary>
+    private static float ColumnWidth(Entry entry, float shrink) =>
+        MathF.Max(entry.Drawn.X * shrink, Text.Measurer.LineWidth(entry.Template, SmallestLabelSize, true) - Gap);
 
     /// <summary>Rows of cards that fill the page width, shrunk until every row fits the page's height.</summary>
-    private static (float Shrink, List<List<List<Entry>>> Rows) Layout(List<List<Entry>> cards)
+    private static (float Shrink, List<List<List<Entry>>> Rows) Layout(List<List<Entry>> cards, float pageWidth)
     {
         for (var shrink = 1f; ; shrink *= 0.92f)
         {
@@ -114,7 +121,7 @@ internal static class GallerySheetPage
             foreach (var card in cards)
             {
                 var w = CardSize(card, shrink).X;
-                if (width + w > PageWidth && rows[^1].Count > 0)
+                if (width + w > pageWidth && rows[^1].Count > 0)
                 {
                     rows.Add([]);
                     width = 0;

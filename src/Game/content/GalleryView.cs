@@ -28,10 +28,13 @@ internal sealed class GalleryView : Component
         Pages = pages;
         var chrome = GalleryWidgets.Canvas(Runtime, "Chrome", null, SortingLayers.UI, order: 10);
         var bar = GalleryWidgets.Picture(Runtime, "Bar", chrome.Transform, Runtime.Art.Get(GalleryArt.Bar), new Vector2(0, 505), new Vector2(4000, 70));
-        _caption = GalleryWidgets.Label(Runtime, bar.Transform, "", new Vector2(-420, 0), 1000, 32, Ink, TextAlign.Left, bold: true);
-        _counter = GalleryWidgets.Label(Runtime, bar.Transform, "", new Vector2(330, 0), 200, 26, Ink);
-        PageButton(chrome.Transform, "< Previous", new Vector2(560, 505), -1);
-        PageButton(chrome.Transform, "Next >", new Vector2(780, 505), +1);
+        // The caption keeps to the window's left edge and the buttons to its right one, on a window of any shape.
+        _caption = GalleryWidgets.Label(Runtime, chrome.Transform, "", new Vector2(540, 505), 1000, 32, Ink, TextAlign.Left, bold: true);
+        ((RectTransform)_caption.Transform).Anchor = new Vector2(0, 0.5f);
+        _counter = GalleryWidgets.Label(Runtime, chrome.Transform, "", new Vector2(-620, 505), 200, 26, Ink);
+        ((RectTransform)_counter.Transform).Anchor = new Vector2(1, 0.5f);
+        PageButton(chrome.Transform, "< Previous", new Vector2(-360, 505), -1);
+        PageButton(chrome.Transform, "Next >", new Vector2(-140, 505), +1);
         if (pages.Count == 0) _caption.Value = "No room file yet: add content/rooms/room<N>.xml";
         else Show(0);
     }
@@ -87,6 +90,7 @@ internal sealed class GalleryView : Component
     private void PageButton(Transform parent, string label, Vector2 position, int by)
     {
         var face = GalleryWidgets.Picture(Runtime, label, parent, Runtime.Art.Get(GalleryArt.Button), position, new Vector2(200, 54));
+        ((RectTransform)face.Transform).Anchor = new Vector2(1, 0.5f);
         face.RaycastTarget = true;
         var button = GameButton.Add(face.GameObject);
         button.TargetGraphic = face;

@@ -10,6 +10,10 @@ namespace TidyRooms.Game.Content;
 /// <summary>Small builders the gallery pages share: canvases, pictures, labels and placed room objects.</summary>
 internal static class GalleryWidgets
 {
+    /// <summary>The width of a screen canvas on this window, in canvas units: 1080 high, as wide as the window's shape.</summary>
+    public static float CanvasWidth(Runtime runtime) =>
+        Engine.UI.Canvas.ReferenceResolution.Y * runtime.Screen.Width / Math.Max(1, runtime.Screen.Height);
+
     public static Canvas Canvas(Runtime runtime, string name, Transform? parent, string layer, int order = 0)
     {
         var canvas = runtime.CreateObject(name, parent, ui: true).AddComponent<Canvas>();

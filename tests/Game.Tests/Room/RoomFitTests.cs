@@ -37,7 +37,7 @@ public sealed class RoomFitTests
     {
         using var test = RoomTestRuntime.Open(room, width: width, height: height);
         test.Step(2);
-        var screen = new Screen(test);
+        var screen = new ScreenRects(test.Runtime);
         var free = screen.FreeArea();
 
         var group = test.Room.LevelBg.Transform.Parent!.Find(RoomObjects.RoomGroup(room))!;
@@ -65,7 +65,7 @@ public sealed class RoomFitTests
     {
         using var test = RoomTestRuntime.Open(room, width: width, height: height);
         test.Step(2);
-        var screen = new Screen(test);
+        var screen = new ScreenRects(test.Runtime);
 
         var picture = screen.Of(test.Room.LevelBg.RectTransform);
 
@@ -114,46 +114,4 @@ public sealed class RoomFitTests
     /// <summary>On the screen's plane: a dirt's anchor sits a little deeper than the home its object took.</summary>
     private static void AssertNear(Vector3 expected, Vector3 actual, string what) =>
         Assert.True(Vector2.Distance(new(expected.X, expected.Y), new(actual.X, actual.Y)) < 0.001f, $"{what}: home at {actual}, should be {expected}");
-
-    /// <summary>World and interface rectangles in window pixels (y down).</summary>
-    private sealed class Screen(RoomTestRuntime test)
-    {
-        private readonly Camera _camera = test.Runtime.MainCamera!;
-        private readonly float _pixelsPerCanvasUnit = test.Runtime.Screen.Height / Canvas.ReferenceResolution.Y;
-
-        /// <summary>Below the top bar and right of the tool column.</summary>
-        public RectF FreeArea()
-        {
-            var s = test.Runtime.Screen;
-            var left = RoomFit.ToolColumnWidth * _pixelsPerCanvasUnit;
-            var top = RoomFit.TopBarHeight * _pixelsPerCanvasUnit;
-            return new RectF(left, top, s.Width - left, s.Height - top);
-        }
-
-        public Vector2 Of(Vector3 world)
-        {
-            var p = _camera.WorldToScreenPoint(world);
-            return new Vector2(p.X, p.Y);
-        }
-
-        public RectF Of(RectTransform rect) => Bounds(rect.WorldCorners());
-
-        public RectF Of(SpriteRenderer renderer)
-        {
-            var t = renderer.Transform;
-            var half = new Vector3(renderer.Sprite!.WorldWidth * t.LossyScale.X / 2, renderer.Sprite.WorldHeight * t.LossyScale.Y / 2, 0);
-            return Bounds([t.Position - half, t.Position + half]);
-        }
-
-        public bool Inside(RectF outer, RectF inner) =>
-            inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.XMax <= outer.XMax + 0.5f && inner.YMax <= outer.YMax + 0.5f;
-
-        private RectF Bounds(IEnumerable<Vector3> corners)
-        {
-            var points = corners.Select(Of).ToList();
-            var min = points.Aggregate(Vector2.Min);
-            var max = points.Aggregate(Vector2.Max);
-            return new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
-        }
-    }
 }
