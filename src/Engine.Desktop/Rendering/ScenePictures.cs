@@ -20,6 +20,8 @@ internal sealed class ScenePictures
     private HashSet<(string Hash, int Width, int Height)>? _recorded;
     private string? _recording;
     private int _framesLeft;
+    private string? _announced;
+    private bool _preparedForRecording;
 
     public ScenePictures(SpriteTextures textures, string directory, SceneManager scenes)
     {
@@ -27,7 +29,11 @@ internal sealed class ScenePictures
         _directory = directory;
         textures.Uploaded += picture => _recorded?.Add(picture);
         scenes.SceneLoaded += SceneLoaded;
-        scenes.Preparing += key => textures.Prepare(Read(key));
+        scenes.Preparing += key =>
+        {
+            _announced = key;
+            textures.Prepare(Read(key));
+        };
     }
 
     /// <summary>Once a frame, from the renderer.</summary>
@@ -37,11 +43,18 @@ internal sealed class ScenePictures
         Write(_recording, _recorded!);
         _recording = null;
         _recorded = null;
-        _textures.DropPrepared();
+        // Only the announced scene's first frames ask for what was prepared: the end of an earlier scene's recording
+        // (the map's, when a card is clicked soon after it opened) must not drop what the next one is about to use.
+        if (_preparedForRecording) _textures.DropPrepared();
+        _preparedForRecording = false;
     }
 
     private void SceneLoaded(Scene scene)
     {
+        // What was prepared is for the announced scene alone.
+        _preparedForRecording = _announced == scene.Key;
+        if (!_preparedForRecording) _textures.DropPrepared();
+        _announced = null;
         _recording = scene.Key;
         _recorded = [];
         _framesLeft = RecordedFrames;

@@ -11,18 +11,23 @@ namespace TidyRooms.Engine.Desktop.Rendering;
 /// that has no texture at all is rasterised before the frame is drawn (all of them in parallel), while a sprite that
 /// only needs another size keeps drawing the size it has and gets the new one from a background thread. Uploads
 /// happen on the main thread. Textures unused for a while are released. Pictures announced for the next scene
-/// (<see cref="Prepare"/>) are read from the disk cache on pool threads, so its first frame only uploads them.
+/// (<see cref="Prepare"/>) are read from the disk cache on pool threads and uploaded a few a frame as they come in,
+/// while the scene before still shows, so the next scene's first frame finds most of its textures there.
 /// </summary>
 internal sealed class SpriteTextures(RasterSource source, Log log) : IDisposable
 {
     /// <summary>About ten seconds at 60 fps: a picture of the previous scene, or a size left behind by a resize.</summary>
     private const long UnusedFramesBeforeRelease = 600;
 
+    /// <summary>Time a frame gives to uploading prepared pictures: a few milliseconds in a frame of sixteen.</summary>
+    private static readonly TimeSpan UploadAheadPerFrame = TimeSpan.FromMilliseconds(3);
+
     private readonly Dictionary<Sprite, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<(Entry Entry, int Width, int Height)> _missing = [];
     private readonly ConcurrentQueue<(Entry Entry, RasterImage Image)> _finished = new();
     private readonly List<Task> _inFlight = [];
     private readonly ConcurrentDictionary<(string Hash, int Width, int Height), Task<RasterImage?>> _prepared = new();
+    private readonly Dictionary<(string Hash, int Width, int Height), Slot> _uploadedAhead = [];
     private long _frame;
     private int _libraryReported;
 
@@ -32,15 +37,46 @@ internal sealed class SpriteTextures(RasterSource source, Log log) : IDisposable
     /// <summary>Starts reading these cached pictures on pool threads, in place of those prepared before.</summary>
     public void Prepare(IEnumerable<(string Hash, int Width, int Height)> pictures)
     {
-        _prepared.Clear();
+        DropPrepared();
         foreach (var picture in pictures)
         {
             _prepared.TryAdd(picture, Task.Run(() => source.Cache.TryRead(picture.Hash, picture.Width, picture.Height)));
         }
     }
 
+    /// <summary>How many pictures are prepared for the next scene.</summary>
+    public int PreparedCount => _prepared.Count;
+
     /// <summary>Lets go of prepared pictures no frame asked for.</summary>
-    public void DropPrepared() => _prepared.Clear();
+    public void DropPrepared()
+    {
+        _prepared.Clear();
+        foreach (var slot in _uploadedAhead.Values) Raylib.UnloadTexture(slot.Texture);
+        _uploadedAhead.Clear();
+    }
+
+    /// <summary>Uploads prepared pictures that have been read, for as long as a frame can spare.</summary>
+    private void UploadAhead()
+    {
+        if (_prepared.IsEmpty) return;
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        foreach (var (key, read) in _prepared)
+        {
+            if (System.Diagnostics.Stopwatch.GetElapsedTime(started) > UploadAheadPerFrame) return;
+            if (!read.IsCompletedSuccessfully || _uploadedAhead.ContainsKey(key) || read.Result is not { } image) continue;
+            _uploadedAhead[key] = new Slot(Textures.Upload(image), image.Opaque);
+        }
+    }
+
+    /// <summary>Gives the entry the texture uploaded ahead for that size, if there is one.</summary>
+    private bool TakeUploadedAhead(Entry entry, (int Width, int Height) size)
+    {
+        if (_uploadedAhead.Count == 0 || !_uploadedAhead.Remove((entry.Picture.ContentHash, size.Width, size.Height), out var slot)) return false;
+        slot.LastUsed = _frame;
+        entry.Textures[size] = slot;
+        Uploaded?.Invoke((entry.Picture.ContentHash, size.Width, size.Height));
+        return true;
+    }
 
     /// <summary>Uploads what background threads finished since the last frame.</summary>
     public void BeginFrame()
@@ -53,6 +89,7 @@ internal sealed class SpriteTextures(RasterSource source, Log log) : IDisposable
             if (!done.Entry.Disposed) Upload(done.Entry, done.Image);
         }
         if (_frame % 60 == 0) ReleaseUnused();
+        UploadAhead();
     }
 
     /// <summary>Notes that this frame draws the sprite at that texture size.</summary>
@@ -66,6 +103,7 @@ internal sealed class SpriteTextures(RasterSource source, Log log) : IDisposable
             existing.LastUsed = _frame;
             return;
         }
+        if (TakeUploadedAhead(entry, size)) return;
         if (entry.Textures.Count == 0)
         {
             if (!_missing.Contains((entry, width, height))) _missing.Add((entry, width, height));
@@ -173,6 +211,7 @@ internal sealed class SpriteTextures(RasterSource source, Log log) : IDisposable
     {
         // A background raster still plays its parsed picture back: let it finish before the picture goes.
         Task.WaitAll([.. _inFlight], TimeSpan.FromSeconds(5));
+        DropPrepared();
         foreach (var entry in _entries.Values)
         {
             foreach (var slot in entry.Textures.Values) Raylib.UnloadTexture(slot.Texture);

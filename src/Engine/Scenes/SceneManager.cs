@@ -23,13 +23,14 @@ public sealed class SceneManager
     /// <summary>Raised after each load, once the new scene's objects are awake.</summary>
     public event Action<Scene>? SceneLoaded;
 
-    /// <summary>Raised by <see cref="Prepare"/> with the key of the scene expected next, for a back end to get ready.</summary>
+    /// <summary>Raised by <see cref="Prepare"/> with the key of the scene expected next, for a back end or the scene's
+    /// builder to get ready.</summary>
     public event Action<string>? Preparing;
 
     /// <summary>
     /// Says that scene <paramref name="name"/>, in its <paramref name="variant"/> (which room, say), will probably load
-    /// soon, so that a back end can get its pictures ready meanwhile. The scene then loads under that key
-    /// (<see cref="Scene.Key"/>). Nothing else changes: the load is still asked for as usual.
+    /// soon, so that a back end can get its pictures ready meanwhile, and the scene's builder what it reads. The scene
+    /// then loads under that key (<see cref="Scene.Key"/>). Nothing else changes: the load is still asked for as usual.
     /// </summary>
     public void Prepare(string name, string? variant = null)
     {

@@ -15,19 +15,39 @@ public static partial class RoomSceneBuilder
     /// <summary>Room files are read once per run: later visits reuse their anchors and templates.</summary>
     private static readonly ConditionalWeakTable<Runtime, RoomContent?[]> LoadedRooms = [];
 
+    /// <summary>The room files being read on a pool thread since a room was announced, for the first build to take.</summary>
+    private static readonly ConditionalWeakTable<Runtime, Task<RoomFileRead[]>> RoomsReadAhead = [];
+
+    /// <summary>
+    /// Starts reading the room files on a pool thread when they have not been read yet: the map announces a room
+    /// when its card is clicked, and the click's pause is time enough to read them all, which would otherwise hold
+    /// up the frame that builds the room. What is read is only checked data; it is registered when the room builds.
+    /// </summary>
+    private static void ReadRoomsAhead(Runtime runtime)
+    {
+        if (LoadedRooms.TryGetValue(runtime, out _) || RoomsReadAhead.TryGetValue(runtime, out _)) return;
+        var options = runtime.Options;
+        var art = runtime.Art;
+        RoomsReadAhead.Add(runtime, Task.Run(() => Enumerable.Range(1, GameData.RoomCount).Select(n => RoomLoader.ReadAhead(options, art.Contains, n)).ToArray()));
+    }
+
     /// <summary>The rooms whose file the build carries, loaded; a room without one is left out.</summary>
     public static IEnumerable<RoomContent> Rooms(Runtime runtime)
     {
         var rooms = LoadedRooms.GetValue(runtime, rt =>
-        [
-            .. Enumerable.Range(1, GameData.RoomCount).Select(n => RoomLoader.Exists(rt, n) ? Load(rt, n) : null),
-        ]);
+        {
+            if (RoomsReadAhead.TryGetValue(rt, out var ahead))
+            {
+                RoomsReadAhead.Remove(rt);
+                return [.. ahead.Result.Select((read, i) => read.Exists ? Registered(rt, i + 1, RoomLoader.Load(rt, read)) : null)];
+            }
+            return [.. Enumerable.Range(1, GameData.RoomCount).Select(n => RoomLoader.Exists(rt, n) ? Registered(rt, n, RoomLoader.Load(rt, n)) : null)];
+        });
         return rooms.OfType<RoomContent>();
     }
 
-    private static RoomContent Load(Runtime runtime, int room)
+    private static RoomContent Registered(Runtime runtime, int room, RoomContent content)
     {
-        var content = RoomLoader.Load(runtime, room);
         var picture = content.Background;
         runtime.Art.Register(RoomObjects.BackgroundPicture(room), picture.Width, picture.Height, () => picture.Svg);
         return content;

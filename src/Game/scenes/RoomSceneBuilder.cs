@@ -21,6 +21,10 @@ public static partial class RoomSceneBuilder
         ToolTemplates.Register(runtime);
         RegisterArt(runtime.Art);
         runtime.Scenes.Register(RoomObjects.SceneName, Build);
+        runtime.Scenes.Preparing += key =>
+        {
+            if (key.StartsWith(RoomObjects.SceneName + "/", StringComparison.Ordinal)) ReadRoomsAhead(runtime);
+        };
     }
 
     /// <summary>

@@ -141,4 +141,33 @@ public sealed class ItemTemplateTests : IDisposable
 
         Assert.StartsWith("room1.xml:10: template \"Pilow_B\": no record of room 1 uses it", error.Problem);
     }
+
+    /// <summary>The file as a room card's click reads it ahead, off the main thread, registered when the room builds.</summary>
+    private RoomContent LoadFixtureReadAhead(string xml = Fixture)
+    {
+        var rooms = Path.Combine(_folder, "rooms");
+        Directory.CreateDirectory(rooms);
+        File.WriteAllText(Path.Combine(rooms, "room1.xml"), xml);
+        var options = new RuntimeOptions { AssetsDirectory = _folder };
+        RoomFileRead? read = null;
+        var reader = new Thread(() => read = RoomLoader.ReadAhead(options, _runtime.Art.Contains, 1));
+        reader.Start();
+        reader.Join();
+        return RoomLoader.Load(_runtime, read!);
+    }
+
+    [Fact]
+    public void A_file_read_ahead_elsewhere_gives_the_same_templates_and_is_refused_for_the_same_fault()
+    {
+        var content = LoadFixtureReadAhead();
+        Assert.Equal("Fixture", content.Title);
+        var drawer = Build("Drawer");
+        Assert.NotNull(drawer.Transform.Find("Front"));
+        var pair = _runtime.Art.Get(PictureNames.Composition(1, "pair"));
+        Assert.Equal((64f, 32f), (pair.Width, pair.Height));
+
+        var typo = Fixture.Replace("name=\"Pillow_B\"", "name=\"Pilow_B\"", StringComparison.Ordinal);
+        var error = Assert.Throws<DamagedContentException>(() => LoadFixtureReadAhead(typo));
+        Assert.StartsWith("room1.xml:10: template \"Pilow_B\": no record of room 1 uses it", error.Problem);
+    }
 }

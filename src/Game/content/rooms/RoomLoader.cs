@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using TidyRooms.Engine.Content;
 using TidyRooms.Engine.Core;
 using TidyRooms.Engine.Rendering;
@@ -55,9 +56,43 @@ public static class RoomLoader
         }
     }
 
-    private static RoomContent Read(Runtime runtime, string path)
+    /// <summary>
+    /// Reads and checks room <paramref name="room"/>'s file without registering anything, so any thread may do it ahead
+    /// of the room's build; <see cref="Load(Runtime, RoomFileRead)"/> then registers it on the main thread.
+    /// </summary>
+    public static RoomFileRead ReadAhead(RuntimeOptions options, Func<string, bool> pictureExists, int room)
     {
-        var definition = RoomFileReader.ReadFile(path, runtime.Art.Contains);
+        var path = FilePath(options, room);
+        if (!File.Exists(path)) return new RoomFileRead(path, false, null, null);
+        try
+        {
+            return new RoomFileRead(path, true, RoomFileReader.ReadFile(path, pictureExists), null);
+        }
+        catch (Exception e) when (e is RoomDataException or IOException or UnauthorizedAccessException)
+        {
+            return new RoomFileRead(path, true, null, ExceptionDispatchInfo.Capture(e));
+        }
+    }
+
+    /// <summary>A file read ahead, registered now: the same room, and the same error, as <see cref="Load(Runtime, int)"/> gives.</summary>
+    /// <exception cref="DamagedContentException">The file was damaged or could not be read.</exception>
+    public static RoomContent Load(Runtime runtime, RoomFileRead read)
+    {
+        try
+        {
+            read.Error?.Throw();
+            return Register(runtime, read.Definition!);
+        }
+        catch (Exception e) when (e is RoomDataException or IOException or UnauthorizedAccessException)
+        {
+            throw new DamagedContentException(read.Path, e.Message, e);
+        }
+    }
+
+    private static RoomContent Read(Runtime runtime, string path) => Register(runtime, RoomFileReader.ReadFile(path, runtime.Art.Contains));
+
+    private static RoomContent Register(Runtime runtime, RoomDefinition definition)
+    {
         var pictures = new RoomPictures(runtime.Art, definition.Number);
         pictures.Register(definition.Pictures);
         ItemTemplates.Register(runtime, definition, pictures);
@@ -68,3 +103,6 @@ public static class RoomLoader
         return new RoomContent(definition, pictures.Get(definition.Background), trashSprite);
     }
 }
+
+/// <summary>A room file as a pool thread read it: its checked definition, or the error reading it met.</summary>
+public sealed record RoomFileRead(string Path, bool Exists, RoomDefinition? Definition, ExceptionDispatchInfo? Error);
