@@ -30,7 +30,8 @@ public abstract class Component
     internal bool Awoken { get; set; }
     internal bool Started { get; set; }
     internal bool EnableNotified { get; set; }
-    internal bool Destroyed { get; set; }
+    /// <summary>Set as the engine tears the component down, just before its <see cref="OnDestroy"/> runs.</summary>
+    public bool Destroyed { get; internal set; }
 
     /// <summary>Whether the engine ticks this component. A disabled component keeps its routines running.</summary>
     public bool Enabled

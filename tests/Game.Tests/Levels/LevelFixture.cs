@@ -69,6 +69,7 @@ internal sealed class LevelFixture : IDisposable
 
     public IEnumerable<string> Traces => _log.Texts(LogKind.Trace);
     public IEnumerable<string> DebugLines => _log.Texts(LogKind.Debug);
+    public IEnumerable<string> Errors => _log.Texts(LogKind.Error);
 
     /// <summary>Names of the messages delivered to the main camera's object so far.</summary>
     public IReadOnlyList<string> CameraMessages => _cameraMessages;

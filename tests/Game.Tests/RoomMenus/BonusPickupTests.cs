@@ -157,7 +157,7 @@ public sealed partial class BonusPickupTests
     }
 
     [Fact]
-    public void Leaving_the_room_cancels_the_appear_routine_with_the_manager()
+    public void Leaving_the_room_cancels_the_appear_routine_with_the_manager_and_leaves_the_hub_quietly()
     {
         using var test = LevelFixture.Playing(1, videoReady: true, remoteConfig: BonusOn);
         TapPickupAndWatch(test);
@@ -166,6 +166,8 @@ public sealed partial class BonusPickupTests
         test.Runtime.Scenes.LoadNow(RoomObjects.SceneName);
         test.Step(1);
         Assert.False(routine.IsRunning);
+        // The manager goes before the hub on the same object, so it still finds the hub to leave.
+        Assert.DoesNotContain(ActionManagerExtension.NoDispatcher, test.Errors);
     }
 
     /// <summary>A press on the pickup where it is, the video the room asks for, and its reward.</summary>

@@ -17,8 +17,9 @@ public abstract class Singleton<T> : Component where T : Singleton<T>
     /// <summary>The registered instance, or null.</summary>
     public static T? Instance
     {
-        // A copy of a game that has ended (a test's runtime) or that was destroyed does not count.
-        get => _instance != null && !_instance.GameObject.IsDestroyed && _instance.Runtime == Runtime.Current ? _instance : null;
+        // A copy of a game that has ended (a test's runtime) or that was destroyed does not count. One whose object
+        // is being torn down still does until its own turn comes: a component before it on that object can leave it.
+        get => _instance != null && !_instance.Destroyed && _instance.Runtime == Runtime.Current ? _instance : null;
         private set => _instance = value;
     }
 
