@@ -2,9 +2,11 @@ using TidyRooms.Engine.Localization;
 
 namespace TidyRooms.Game.Scenes;
 
-/// <summary>What the home screen says, as terms in English with their Chinese text.</summary>
+/// <summary>What the intro, the splash and the home screen say, as terms in English with their Chinese text.</summary>
 public static class HomeTexts
 {
+    public const string IntroTagline = "A cosy tidying puzzle";
+    public const string Loading = "Getting the rooms ready…";
     public const string Tagline = "Tidy every room before the clock runs out!";
     public const string Play = "Play";
     public const string Continue = "Room {0}: {1}";
@@ -17,6 +19,8 @@ public static class HomeTexts
 
     private static readonly Dictionary<string, string> Chinese = new()
     {
+        [IntroTagline] = "一款温馨的整理小游戏",
+        [Loading] = "正在整理房间…",
         [Tagline] = "在时间用完之前整理好每个房间！",
         [Play] = "开始",
         [Continue] = "房间 {0}：{1}",

@@ -13,13 +13,14 @@ namespace TidyRooms.Game.Scenes;
 /// </summary>
 public static class IntroSceneBuilder
 {
-    public const string TaglineText = "A cosy tidying puzzle";
+    public const string TaglineText = HomeTexts.IntroTagline;
 
     public static void Register(Runtime runtime) => runtime.Scenes.Register(SceneNames.Intro, Build);
 
     private static void Build(Runtime runtime)
     {
         SceneServices.Ensure(runtime);
+        HomeTexts.Register(runtime.Localization);
         var camera = TitleWidgets.Camera(runtime, Color.FromHex("#ffd7b0"));
         camera.AddComponent<IntroLoading>();
         camera.AddComponent<AndroidBackButtonHandler>();
@@ -45,7 +46,7 @@ public static class IntroSceneBuilder
 
         var title = TitleWidgets.Title(runtime, card, new Vector2(0, -160), 150);
         intro.Title = title.GameObject.AddComponent<CanvasGroup>();
-        var tagline = GalleryWidgets.Label(runtime, card, TaglineText, new Vector2(0, -280), 1000, 54, TitleWidgets.Ink, bold: true);
+        var tagline = LocalizedText.Bind(GalleryWidgets.Label(runtime, card, TaglineText, new Vector2(0, -280), 1000, 54, TitleWidgets.Ink, bold: true), TaglineText);
         intro.Tagline = tagline.GameObject.AddComponent<CanvasGroup>();
     }
 

@@ -14,7 +14,7 @@ namespace TidyRooms.Game.Scenes;
 /// </summary>
 public static class SplashSceneBuilder
 {
-    public const string LoadingText = "Getting the rooms ready…";
+    public const string LoadingText = HomeTexts.Loading;
 
     private static readonly Vector2 BarSize = new(900, 56);
 
@@ -23,6 +23,7 @@ public static class SplashSceneBuilder
     private static void Build(Runtime runtime)
     {
         SceneServices.Ensure(runtime);
+        HomeTexts.Register(runtime.Localization);
         var camera = TitleWidgets.Camera(runtime, Color.FromHex("#ffd7b0"));
         camera.AddComponent<SplashScene>();
         camera.AddComponent<AndroidBackButtonHandler>();
@@ -37,6 +38,6 @@ public static class SplashSceneBuilder
         var bar = GalleryWidgets.Picture(runtime, SplashScene.ProgressBarName, well.RectTransform, PopupArt.Bar(runtime.Art, BarSize, PopupPalette.Primary), Vector2.Zero, BarSize);
         bar.FillMethod = FillMethod.Horizontal;
         bar.FillAmount = 0;
-        GalleryWidgets.Label(runtime, root, LoadingText, new Vector2(0, -320), 1000, 44, TitleWidgets.Ink);
+        LocalizedText.Bind(GalleryWidgets.Label(runtime, root, LoadingText, new Vector2(0, -320), 1000, 44, TitleWidgets.Ink), LoadingText);
     }
 }
