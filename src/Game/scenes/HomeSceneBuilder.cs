@@ -55,7 +55,7 @@ public static partial class HomeSceneBuilder
         Decoration(runtime, root, "emoji:sponge", new Vector2(-290, 120), 100);
         // The title, the buttons and the picture keep their places together and shrink in a narrow window.
         var content = PopupBuilder.Ui(runtime, ContentName, root);
-        content.GameObject.AddComponent<ScaleToFit>();
+        ScaleToFit.Design(content, Canvas.ReferenceResolution);
         BuildTitle(runtime, content);
         BuildButtons(runtime, content, home);
         BuildRoomPicture(runtime, content);

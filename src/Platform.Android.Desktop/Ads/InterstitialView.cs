@@ -31,6 +31,7 @@ internal sealed class InterstitialView
 
         var card = Box(runtime, _root.Transform, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1120, 780));
         Card(runtime, card, 48, "#fff8ee", "#f4a261");
+        ScaleToFit.Keep(card, CardMargin);
         _badge = AdBadge(runtime, card, new Vector2(0, 1), new Vector2(70, -48));
         Label(runtime, card, "Title", AppIdentity.Title, new Vector2(0.5f, 1), new Vector2(0, -120), new Vector2(900, 120), 96, Color.FromHex("#6b3f2a"), bold: true);
         string[] pictures = ["teddy-bear", "broom", "sparkles", "potted-plant", "basket"];

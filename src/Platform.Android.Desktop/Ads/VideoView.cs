@@ -36,6 +36,7 @@ internal sealed class VideoView
 
         var screen = Box(runtime, _root.Transform, "Film", new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(1280, 720));
         Card(runtime, screen, 36, "#bfe6ff");
+        ScaleToFit.Keep(screen, CardMargin);
         var floor = Box(runtime, screen, "Floor", new Vector2(0.5f, 0), new Vector2(0, 120), new Vector2(1280, 240));
         Card(runtime, floor, 36, "#f6d7a7");
         Picture(runtime, screen, "Broom", "broom", new Vector2(0.5f, 0.5f), new Vector2(-300, -60), 300);
@@ -51,6 +52,7 @@ internal sealed class VideoView
 
         var track = Box(runtime, _root.Transform, "Progress", new Vector2(0.5f, 0), new Vector2(0, 110), new Vector2(1280, 20));
         Card(runtime, track, 10, "#3d3a4f");
+        ScaleToFit.Keep(track, CardMargin);
         _progress = Box(runtime, track, "Fill", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1280, 20)).GameObject.AddComponent<Image>();
         _progress.Color = Color.FromHex("#ffd166");
         _progress.RaycastTarget = false;

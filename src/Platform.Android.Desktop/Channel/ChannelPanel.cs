@@ -29,6 +29,7 @@ internal sealed class ChannelPanel
         Backdrop(runtime, Root.Transform, Color.FromHex("#2b2340").WithAlpha(0.72f));
         Card = Box(runtime, Root.Transform, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, cardSize);
         OverlayWidgets.Card(runtime, Card, CornerRadius, CardFill, CardEdge, touchable: true);
+        ScaleToFit.Keep(Card, OverlayWidgets.CardMargin);
         var back = Root.AddComponent<BackKeyCapture>();
         back.CanClose = () => runtime.Time.FrameCount > _openedFrame;
         back.Close = () => Back?.Invoke();

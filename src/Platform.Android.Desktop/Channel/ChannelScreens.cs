@@ -16,6 +16,9 @@ public static class ChannelScreens
     /// <summary>Every page's round close button, at the card's top-right corner.</summary>
     public const string CloseButton = "Close Button";
 
+    /// <summary>A screen's card under the overlay: "Channel/Channel Help/Card".</summary>
+    public static string CardOf(string screen) => $"{ChannelOverlay.ObjectName}/{screen}/Card";
+
     /// <summary>A button's path under the overlay: "Channel/Channel Help/Card/Close Button".</summary>
-    public static string PathOf(string screen, string button) => $"{ChannelOverlay.ObjectName}/{screen}/Card/{button}";
+    public static string PathOf(string screen, string button) => $"{CardOf(screen)}/{button}";
 }

@@ -10,6 +10,9 @@ namespace TidyRooms.Platform.Android.Desktop.Overlay;
 /// <summary>The few interface pieces the system overlays (ads, the channel's pages) are made of: rounded cards, pictures, texts, a close button.</summary>
 internal static class OverlayWidgets
 {
+    /// <summary>Room a card keeps round it when a narrow window makes it shrink.</summary>
+    public const float CardMargin = 24;
+
     public static RectTransform Box(Runtime runtime, Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var rect = (RectTransform)runtime.CreateObject(name, parent, ui: true).Transform;

@@ -27,6 +27,9 @@ public static partial class PopupBuilder
     public const float BodyTextSize = 46;
     public const float ButtonTextSize = 48;
 
+    /// <summary>Room a card keeps round it when a narrow window makes it shrink.</summary>
+    public const float CardMargin = 24;
+
     /// <summary>
     /// A hidden popup named <paramref name="name"/>: a full-screen dim that catches stray taps, and a card with
     /// a coloured header showing <paramref name="title"/>, with its open and close animations and its <see cref="Menu"/>.
@@ -68,6 +71,7 @@ public static partial class PopupBuilder
         var runtime = parent.Runtime;
         var body = Ui(runtime, BodyName, parent);
         body.SizeDelta = size;
+        ScaleToFit.Keep(body, CardMargin);
         var card = Ui(runtime, "Card", body);
         card.Stretch();
         card.SizeDelta = new Vector2(2 * PopupArt.ShadowMargin);
