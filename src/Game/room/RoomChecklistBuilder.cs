@@ -26,13 +26,14 @@ public static class RoomChecklistBuilder
 
     private static readonly string[] Emoji = ["emoji:package", "emoji:sparkles", "emoji:sponge", "emoji:wastebasket"];
 
-    public static RoomChecklist Build(RectTransform hud, GameObject camera)
+    /// <param name="bar">The top bar, which holds the toggle beside the task counter.</param>
+    public static RoomChecklist Build(RectTransform hud, RectTransform bar, GameObject camera)
     {
         var runtime = hud.Runtime;
         RoomChecklistTexts.Register(runtime.Localization);
         var checklist = camera.AddComponent<RoomChecklist>();
 
-        var face = GalleryWidgets.Picture(runtime, ButtonName, hud, runtime.Art.Get(HudArt.RoundButton), ButtonPosition, new Vector2(ButtonSize));
+        var face = GalleryWidgets.Picture(runtime, ButtonName, bar, runtime.Art.Get(HudArt.RoundButton), ButtonPosition, new Vector2(ButtonSize));
         var button = face.RectTransform;
         TopCentre(button);
         face.RaycastTarget = true;

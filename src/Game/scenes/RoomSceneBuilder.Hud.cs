@@ -23,6 +23,10 @@ public static partial class RoomSceneBuilder
     public const string MenuButtonName = "btnMenu";
     public const string HintButtonName = "btnHint";
     public const string TasksName = "Tasks";
+    public const string TopBarName = "TopBar";
+
+    /// <summary>The narrowest the top bar keeps its pieces apart at full size: clock, counter with checklist, and the three buttons.</summary>
+    private const float TopBarMinWidth = 1460;
 
     /// <summary>The keys that tap the hint button and the checklist's toggle.</summary>
     public const string HintKey = "H";
@@ -41,19 +45,33 @@ public static partial class RoomSceneBuilder
         RegisterMenuArt(art);
     }
 
-    private static RectTransform BuildHud(Runtime runtime, RoomScene room, GameObject camera)
+    private static (RectTransform Hud, RectTransform Bar) BuildHud(Runtime runtime, RoomScene room, GameObject camera)
     {
         var canvas = GalleryWidgets.Canvas(runtime, RoomObjects.Canvas, null, SortingLayers.UI);
         var hud = canvas.RectTransform;
         room.menuManager = canvas.GameObject.AddComponent<MenuManager>();
 
-        BuildClock(runtime, hud);
-        BuildTaskCounter(runtime, hud, room);
-        BuildHintButton(runtime, hud, room, camera);
-        RoundButton(runtime, hud, PauseButtonName, HudArt.PauseIcon, new Vector2(-250, BarY), camera, "btnPauseClick");
-        var menu = RoundButton(runtime, hud, MenuButtonName, HudArt.MenuIcon, new Vector2(-120, BarY), camera, "btnMenuClick");
+        var bar = BuildTopBar(runtime, hud);
+        BuildClock(runtime, bar);
+        BuildTaskCounter(runtime, bar, room);
+        BuildHintButton(runtime, bar, room, camera);
+        RoundButton(runtime, bar, PauseButtonName, HudArt.PauseIcon, new Vector2(-250, BarY), camera, "btnPauseClick");
+        var menu = RoundButton(runtime, bar, MenuButtonName, HudArt.MenuIcon, new Vector2(-120, BarY), camera, "btnMenuClick");
         BuildOptionsMenu(runtime, hud, room, camera, menu);
-        return hud;
+        return (hud, bar);
+    }
+
+    /// <summary>
+    /// The strip along the top that holds the bar's pieces at its ends and in its middle; in a window too narrow
+    /// for them side by side the strip shrinks as a whole instead of laying them over each other.
+    /// </summary>
+    private static RectTransform BuildTopBar(Runtime runtime, RectTransform hud)
+    {
+        var bar = GalleryWidgets.Rect(runtime, TopBarName, hud, Vector2.Zero, Vector2.Zero);
+        var fit = bar.GameObject.AddComponent<WidthFit>();
+        fit.MinWidth = TopBarMinWidth;
+        fit.Height = -2 * BarY;
+        return bar;
     }
 
     private static void BuildClock(Runtime runtime, RectTransform hud)

@@ -55,9 +55,9 @@ public static partial class RoomSceneBuilder
 
         BuildRoom(runtime, room);
         BuildHintOverlay(runtime, room);
-        var hud = BuildHud(runtime, room, camera);
+        var (hud, bar) = BuildHud(runtime, room, camera);
         BuildToolColumn(runtime, hud);
-        RoomChecklistBuilder.Build(hud, camera);
+        RoomChecklistBuilder.Build(hud, bar, camera);
         GameTimerBuilder.Attach(camera, hud);
         BuildHolders(runtime, room);
         RoomPopups.Build(hud, room);

@@ -58,7 +58,7 @@ public sealed partial class BonusPickupTests
         test.Pointer.ClickWorld(new Vector2(at.X, at.Y - Manager.height_bonus));
         Assert.DoesNotContain("showRewardVideoAd", test.Sdk.Methods);
 
-        test.Tap(test.Find("Canvas/" + RoomSceneBuilder.PauseButtonName));
+        test.Tap(test.Find(RoomSceneBuilder.PauseButtonName));
         test.StepSeconds(LevelFixture.PopupOpening);
         at = Manager.transform_bonus.Position;
         test.Pointer.ClickWorld(new Vector2(at.X, at.Y));

@@ -15,7 +15,7 @@ public sealed class PauseTests
     {
         using var test = LevelFixture.Open(1);
         var room = test.Room;
-        test.Tap(test.Find("Canvas/" + RoomSceneBuilder.PauseButtonName));
+        test.Tap(test.Find(RoomSceneBuilder.PauseButtonName));
         test.StepSeconds(LevelFixture.PopupOpening);
         Assert.False(room.PopUpPause.ActiveSelf);
 
@@ -31,7 +31,7 @@ public sealed class PauseTests
     {
         using var test = LevelFixture.Playing(1);
         var room = test.Room;
-        test.Tap(test.Find("Canvas/" + RoomSceneBuilder.PauseButtonName));
+        test.Tap(test.Find(RoomSceneBuilder.PauseButtonName));
         test.StepSeconds(LevelFixture.PopupOpening);
         Assert.True(LevelFixture.IsOpen(room.PopUpPause));
         Assert.True(RoomScene.bPause);
@@ -75,7 +75,7 @@ public sealed class PauseTests
         Assert.Equal(-1, room.BtnMenuBG.Transform.LocalScale.X);
         var clicks = audio.Plays(SoundNames.ButtonClick);
 
-        test.Tap(test.Find("Canvas/" + RoomSceneBuilder.PauseButtonName));
+        test.Tap(test.Find(RoomSceneBuilder.PauseButtonName));
         Assert.False(RoomScene.bMoreOptionsMenu);
         Assert.Equal(1, room.BtnMenuBG.Transform.LocalScale.X);
         Assert.Equal(clicks + 1, audio.Plays(SoundNames.ButtonClick));
@@ -129,7 +129,7 @@ public sealed class PauseTests
         {
             using var test = LevelFixture.Playing(1);
             test.Runtime.Scenes.Register(scene, _ => { });
-            test.Tap(test.Find("Canvas/" + RoomSceneBuilder.PauseButtonName));
+            test.Tap(test.Find(RoomSceneBuilder.PauseButtonName));
             test.StepSeconds(LevelFixture.PopupOpening);
             test.Press(test.Room.PopUpPause, handler);
             test.Step(2);
