@@ -6,8 +6,9 @@ set -euo pipefail
 
 mode=${1:-test}
 # The window, OpenGL, the Chinese font; what the drawing library (Skia) links to; the sound libraries.
+# curl: ./run.sh --with-backend asks the backend whether it is up before it starts the game.
 packages=(nodejs npm libgl1 libgl1-mesa-dri libx11-6 fonts-droid-fallback
-  libfontconfig1 libfreetype6 "libpng16-16|libpng16-16t64" "libasound2|libasound2t64" "libpulse0")
+  libfontconfig1 libfreetype6 "libpng16-16|libpng16-16t64" "libasound2|libasound2t64" "libpulse0" curl)
 if [ "$mode" = test ]; then
   packages+=(xvfb xdotool x11-utils xauth imagemagick pulseaudio pulseaudio-utils sox)
   # The backend's tests run the same cases on a private PostgreSQL cluster that they start themselves.

@@ -5,6 +5,9 @@
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
+command -v dotnet >/dev/null 2>&1 || { echo "The .NET 10 SDK is needed: https://dotnet.microsoft.com/download" >&2; exit 1; }
+scripts/ensure-system-packages.sh run
+
 data=${TIDYROOMS_BACKEND_DATA:-${XDG_DATA_HOME:-$HOME/.local/share}/tidy-rooms-backend}
 service_port=${TIDYROOMS_SERVICE_PORT:-5180}
 relay_port=${TIDYROOMS_RELAY_PORT:-5181}
@@ -16,6 +19,14 @@ key="$data/developer.key"
 if [ ! -s "$key" ]; then
   (umask 077; head -c 32 /dev/urandom | base64 | tr '+/' '-_' | tr -d '=\n' > "$key")
 fi
+
+# A port that answers already belongs to another program (a backend left running?): its answers would pass for ours.
+for port in "$service_port" "$relay_port"; do
+  if curl -sS -o /dev/null "http://127.0.0.1:$port/" 2>/dev/null; then
+    echo "Port $port is in use already: stop what holds it, or choose others with TIDYROOMS_SERVICE_PORT and TIDYROOMS_RELAY_PORT." >&2
+    exit 1
+  fi
+done
 
 dotnet build src/Backend.Server -c Release --nologo -v quiet
 dotnet build src/Backend.Relay -c Release --nologo -v quiet
