@@ -7,7 +7,7 @@ namespace TidyRooms.Engine.Desktop.Input;
 /// The window's mouse as the one pointer (left button), Escape as the device back key, and the other keys the game
 /// reads by their <see cref="KeyNames"/> name: pressed this frame for all of them, held for those that steer.
 /// Raylib keeps the pressed and released edges of the last event poll, so an edge is seen even when the button is
-/// already back.
+/// already back; a named key tapped within one poll is read from raylib's queue of presses.
 /// </summary>
 internal sealed class RaylibInputSource : IInputSource
 {
@@ -21,6 +21,8 @@ internal sealed class RaylibInputSource : IInputSource
         (KeyboardKey.Left, KeyNames.Left), (KeyboardKey.Right, KeyNames.Right),
         .. Enumerable.Range(0, 26).Select(i => ((KeyboardKey)((int)KeyboardKey.A + i), ((char)('A' + i)).ToString())),
     ];
+
+    private static readonly Dictionary<int, string> NamesByKey = NamedKeys.ToDictionary(k => (int)k.Key, k => k.Name);
 
     /// <summary>Keys whose held state counts: the arrows, WASD and Shift.</summary>
     private static readonly (KeyboardKey Key, string Name)[] SteeringKeys =
@@ -48,6 +50,12 @@ internal sealed class RaylibInputSource : IInputSource
         foreach (var (key, name) in NamedKeys)
         {
             if (Raylib.IsKeyPressed(key)) (pressed ??= []).Add(name);
+        }
+        // A key pressed and let go between two polls (a quick tap in a slow frame) shows no edge in the key states,
+        // only in raylib's queue of presses.
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            if (NamesByKey.TryGetValue(key, out var name)) (pressed ??= []).Add(name);
         }
         // Alt+Enter is the window's own (full screen): the game never sees that Enter.
         if (pressed != null && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))) pressed.Remove(KeyNames.Enter);

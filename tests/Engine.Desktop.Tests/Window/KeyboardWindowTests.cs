@@ -87,6 +87,32 @@ public sealed class KeyboardWindowTests(XvfbDisplay display) : IDisposable
         Assert.Equal(0, game.WaitForExit(StepTimeout));
     }
 
+    [Fact]
+    public void Every_quick_tap_moves_the_focus_also_when_the_key_goes_down_and_up_between_two_frames()
+    {
+        using var game = GameProcess.Start(display.Name,
+            "--windowed", "--size", "640x360", "--room", "1", "--seed", "5", "--trace", "--data-dir", _data);
+        game.WaitForLine(new Regex("^First frame"), StartTimeout);
+        var window = X11.FindWindow(display.Name, "Tidy Rooms");
+        X11.Run(display.Name, "xdotool", "mousemove", "--window", window, "2", "2");
+        X11.Run(display.Name, "xdotool", "windowfocus", window);
+        Thread.Sleep(StartHold);
+
+        // A lone xdotool key lets go some 6 ms after going down: mostly before the next frame comes.
+        const int taps = 8;
+        for (var tap = 0; tap < taps; tap++)
+        {
+            X11.Run(display.Name, "xdotool", "key", "Tab");
+            Thread.Sleep(150);
+        }
+        NextFocus(game, taps - 1);
+        Thread.Sleep(300);
+        Assert.Equal(taps, game.Lines.Count(l => Focus.IsMatch(l)));
+
+        game.Terminate();
+        Assert.Equal(0, game.WaitForExit(StepTimeout));
+    }
+
     /// <summary>Waits for the focus line after <paramref name="before"/> such lines; returns the focused object's name.</summary>
     private static string NextFocus(GameProcess game, int before)
     {
