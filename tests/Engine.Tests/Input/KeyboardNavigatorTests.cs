@@ -117,13 +117,15 @@ public sealed class KeyboardNavigatorTests
         Key(pointer, runtime, KeyNames.Tab);
         Assert.Equal("Play", keyboard.Focused?.Name);
 
-        // A popup: a blocker over the whole screen and its own button.
+        // A popup: a blocker over the whole screen and its own buttons. It is met from its first one, at the top,
+        // whatever stood where in the screen it covers.
         var popup = runtime.AddCanvas("Popup", order: 5);
         var blocker = popup.AddImage("BlockAll", size: new Vector2(4000, 3000));
         blocker.Sprite = null;
         AddButton(blocker, "Ok", new Vector2(0, -300), clicks);
+        AddButton(blocker, "Close", new Vector2(0, 300), clicks);
         runtime.Step(1, Dt);
-        Assert.Equal("Ok", keyboard.Focused?.Name);
+        Assert.Equal("Close", keyboard.Focused?.Name);
         Key(pointer, runtime, KeyNames.Tab);
         Assert.Equal("Ok", keyboard.Focused?.Name);
         Key(pointer, runtime, KeyNames.Enter);

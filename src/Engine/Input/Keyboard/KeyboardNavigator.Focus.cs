@@ -126,6 +126,8 @@ public sealed partial class KeyboardNavigator
         }
         var wasRoaming = !_focus.ShowsFocusRing;
         SetFocus(null);
+        // What covers it (a popup, a dialog) is met from its start, as a new screen is.
+        _lastKey = null;
         StepFocus(1);
         if (_focus == null) _roaming = wasRoaming;
     }
