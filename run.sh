@@ -13,4 +13,4 @@ scripts/ensure-system-packages.sh run
 # The build says nothing while it works: a first one fetches packages and takes a minute or more.
 echo "Building Tidy Rooms (the first build takes a minute or two)..."
 scripts/publish-game.sh
-exec dotnet artifacts/game/TidyRooms.dll "$@"
+exec artifacts/game/TidyRooms "$@"

@@ -5,7 +5,7 @@ using System.Globalization;
 namespace TidyRooms.Engine.Bench;
 
 /// <summary>
-/// A program started the way a player starts the game (<c>dotnet X.dll …</c>), its standard output read line by
+/// A program started the way a player starts it (the game's own executable, or <c>dotnet X.dll …</c>), its standard output read line by
 /// line as it comes. <see cref="Dispose"/> asks it to stop with SIGTERM, as a desktop session would, and kills it
 /// only if it does not.
 /// </summary>
@@ -31,8 +31,8 @@ internal sealed class ChildProcess : IDisposable
     /// <summary>The repository the benchmark was built in (bench/Engine.Bench/bin/CONFIGURATION/FRAMEWORK/).</summary>
     public static readonly string Repository = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", ".."));
 
-    /// <summary>The game as ./run.sh builds and starts it (<see cref="PublishGame"/>).</summary>
-    public static readonly string Game = Path.Combine(Repository, "artifacts", "game", "TidyRooms.dll");
+    /// <summary>The game as ./run.sh builds and starts it (<see cref="PublishGame"/>): self-contained, started as its own executable.</summary>
+    public static readonly string Game = Path.Combine(Repository, "artifacts", "game", "TidyRooms");
 
     /// <summary>The benchmark built ready to run like the game (<see cref="PublishBenchmark"/>), for figures it measures in a process of its own.</summary>
     public static readonly string ReadyToRunBenchmark = Path.Combine(Repository, "artifacts", "bench", Path.GetFileName(typeof(ChildProcess).Assembly.Location));
@@ -55,14 +55,17 @@ internal sealed class ChildProcess : IDisposable
     /// <summary>Started just before the process was.</summary>
     public Stopwatch SinceStart { get; }
 
-    /// <summary>Starts <paramref name="assembly"/> (a path, or a file beside the benchmark) with the arguments.</summary>
-    public static ChildProcess Start(string assembly, params IEnumerable<string> args)
+    /// <summary>Starts <paramref name="program"/> (a path, or a file beside the benchmark) with the arguments: an
+    /// assembly (.dll) through <c>dotnet</c>, anything else as an executable.</summary>
+    public static ChildProcess Start(string program, params IEnumerable<string> args)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, assembly));
+        var path = Path.Combine(AppContext.BaseDirectory, program);
+        var isAssembly = path.EndsWith(".dll", StringComparison.OrdinalIgnoreCase);
+        var start = new ProcessStartInfo(isAssembly ? "dotnet" : path) { RedirectStandardOutput = true, RedirectStandardError = true };
+        if (isAssembly) start.ArgumentList.Add(path);
         foreach (var arg in args) start.ArgumentList.Add(arg);
         var clock = Stopwatch.StartNew();
-        var process = Process.Start(start) ?? throw new InvalidOperationException($"{assembly} did not start.");
+        var process = Process.Start(start) ?? throw new InvalidOperationException($"{program} did not start.");
         return new ChildProcess(process, clock);
     }
 
