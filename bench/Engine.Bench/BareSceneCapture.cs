@@ -22,7 +22,7 @@ internal static class BareSceneCapture
     {
         var screen = runtime.Screen;
         var worldToScreen = ScreenView.WorldToScreen(frame.Camera, screen);
-        var rasters = new RasterSource(new RasterCache(Path.Combine(runtime.Options.DataDirectory, "cache", "art")));
+        var rasters = new RasterSource(new RasterCache(RasterCache.In(runtime.Options.DataDirectory)));
         var assets = runtime.Options.AssetsDirectory;
         using var faces = new Faces(FontFiles.Regular(assets), FontFiles.Bold(assets), FontFiles.Cjk(runtime.Log),
             frame.Commands.Where(c => c.Kind == DrawKind.Text && c.Text != null).Select(c => c.Text!));

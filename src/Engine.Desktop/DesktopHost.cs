@@ -48,7 +48,8 @@ public sealed class DesktopHost(Runtime runtime, WindowOptions options) : IDispo
 
         // The first picture pays for reading the emoji set and warming up the SVG library: do it while the
         // window opens. From the disk cache, a warm start does not touch the SVG library at all.
-        var cache = new RasterCache(Path.Combine(runtime.Options.DataDirectory, "cache", "art"));
+        var cache = new RasterCache(RasterCache.In(runtime.Options.DataDirectory));
+        Task.Run(() => RasterCache.RemoveEarlierCache(runtime.Options.DataDirectory));
         if (cache.RemoveStaleTemporaries(StaleTemporaryAge) is > 0 and var removed)
         {
             runtime.Log.Info($"Removed {removed} half-written pictures that an earlier run left in {cache.Directory}.");

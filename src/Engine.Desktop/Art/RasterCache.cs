@@ -13,6 +13,25 @@ internal sealed class RasterCache(string directory)
     private static ReadOnlySpan<byte> Magic => "TRA1"u8;
     private int _writeFailures;
 
+    /// <summary>The cache's folder in a data folder.</summary>
+    public static string In(string dataDirectory) => Path.Combine(dataDirectory, "cache", "pictures");
+
+    /// <summary>
+    /// Removes the cache of earlier versions, whose files were named by another hash and would never be read again.
+    /// Meant for a pool thread: what cannot be removed now is tried again at the next start.
+    /// </summary>
+    public static void RemoveEarlierCache(string dataDirectory)
+    {
+        try
+        {
+            var earlier = Path.Combine(dataDirectory, "cache", "art");
+            if (System.IO.Directory.Exists(earlier)) System.IO.Directory.Delete(earlier, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+
     public string Directory { get; } = directory;
 
     public RasterImage? TryRead(string contentHash, int width, int height)

@@ -1,5 +1,5 @@
-using System.Security.Cryptography;
-using System.Text;
+using System.IO.Hashing;
+using System.Runtime.InteropServices;
 using SkiaSharp;
 using Svg.Skia;
 using TidyRooms.Engine.Rendering;
@@ -19,13 +19,14 @@ internal sealed class SvgPicture : IDisposable
     {
         Sprite = sprite;
         _parsed = new Lazy<SKSvg>(() => Parse(sprite), LazyThreadSafetyMode.ExecutionAndPublication);
-        _hash = new Lazy<string>(() => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(sprite.Svg)))[..32],
+        _hash = new Lazy<string>(() => Convert.ToHexString(XxHash128.Hash(MemoryMarshal.AsBytes(sprite.Svg.AsSpan()))),
             LazyThreadSafetyMode.ExecutionAndPublication);
     }
 
     public Sprite Sprite { get; }
 
-    /// <summary>Names the SVG text in the disk cache: the same text gives the same pixels.</summary>
+    /// <summary>Names the SVG text in the disk cache: the same text gives the same pixels. The cache only tells texts
+    /// apart, so a fast 128-bit hash does (a cryptographic one would load OpenSSL into every start).</summary>
     public string ContentHash => _hash.Value;
 
     /// <summary>Draws the whole picture into a new straight-alpha bitmap of exactly width × height pixels.</summary>

@@ -126,4 +126,22 @@ public sealed class RasterTests : IDisposable
         Assert.True(File.Exists(fresh));
         Assert.True(File.Exists(picture));
     }
+
+    [Fact]
+    public void The_cache_of_earlier_versions_is_removed_and_the_current_one_kept()
+    {
+        var earlier = Path.Combine(_cacheDirectory, "cache", "art", "scenes");
+        Directory.CreateDirectory(earlier);
+        File.WriteAllText(Path.Combine(earlier, "Room.txt"), "ABC 8 4");
+        using var picture = new SvgPicture(TwoHalves());
+        new RasterSource(new RasterCache(RasterCache.In(_cacheDirectory))).Get(picture, 8, 4);
+
+        RasterCache.RemoveEarlierCache(_cacheDirectory);
+        RasterCache.RemoveEarlierCache(_cacheDirectory);
+
+        Assert.False(Directory.Exists(Path.Combine(_cacheDirectory, "cache", "art")));
+        var again = new RasterSource(new RasterCache(RasterCache.In(_cacheDirectory)));
+        again.Get(picture, 8, 4);
+        Assert.Equal(1, again.FromCache);
+    }
 }
