@@ -57,9 +57,20 @@ public sealed class DesktopHost(Runtime runtime, WindowOptions options) : IDispo
         _rasters = new RasterSource(cache);
         var icon = Task.Run(IconPixels);
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The sound device opens on a pool thread while the window opens (see AudioDevice.Probe); until both are
+        // open Raylib says only errors, so a missing sound device does not fill the terminal.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        var sound = Task.Run(AudioDevice.Probe);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        var soundDevice = sound.Result;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (!Raylib.IsWindowReady())
+        {
+            if (soundDevice) Raylib.CloseAudioDevice();
+            problem = "The window could not be opened: the display gives no OpenGL 3.3.";
+            return false;
+        }
         _open = true;
         // Escape is the game's back key, never "close the window".
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -79,7 +90,7 @@ public sealed class DesktopHost(Runtime runtime, WindowOptions options) : IDispo
         runtime.Renderer = _renderer = new RaylibFrameRenderer(_textures, _fonts, runtime.Screen, scenePictures);
         UI.Text.Measurer = new RaylibTextMeasurer(_fonts);
         runtime.InputSource = new RaylibInputSource();
-        _audio = AudioDevice.Open(log, runtime.Time);
+        _audio = AudioDevice.Open(soundDevice, log, runtime.Time);
         runtime.Audio = _audio;
         _signals = _options.Signals ?? (_ownSignals = new QuitSignals());
         // A process start costs a few milliseconds: the answer comes to the main loop when it is there.

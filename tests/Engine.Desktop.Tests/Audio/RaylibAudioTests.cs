@@ -20,7 +20,7 @@ public sealed class RaylibAudioTests(PrivatePulseAudio pulse) : IClassFixture<Pr
     [Fact]
     public void Voices_are_heard_stop_at_their_end_and_loop_when_asked()
     {
-        var backend = AudioDevice.Open(new Log(() => 0), new GameTime());
+        var backend = AudioDevice.Open(AudioDevice.Probe(), new Log(() => 0), new GameTime());
         try
         {
             Assert.True(backend.HasDevice);
@@ -58,7 +58,7 @@ public sealed class RaylibAudioTests(PrivatePulseAudio pulse) : IClassFixture<Pr
     [Fact]
     public void A_voice_played_while_its_clip_is_still_rendering_is_heard_once_it_is_ready()
     {
-        var backend = AudioDevice.Open(new Log(() => 0), new GameTime());
+        var backend = AudioDevice.Open(AudioDevice.Probe(), new Log(() => 0), new GameTime());
         try
         {
             using var release = new ManualResetEventSlim();
