@@ -23,7 +23,7 @@ internal static class ChannelPages
         Key(Say(r, "Mouse"), Say(r, "drag, tap and scrub")),
         Key(Say(r, "Keyboard"), Say(r, "Tab to the next thing, arrows to carry it, Enter or Space to pick up and put down; H hint, C checklist")),
         Key("Escape", Say(r, "back: closes a popup or this page, pauses a room, leaves the map; on the title screen, asks to quit")),
-        Key("F10", Say(r, "settings: volumes, sound, full screen, high-contrast dirt, click to move, reduced motion, relaxed play, language")),
+        Key("F10", Say(r, "settings: volumes, sound, full screen, high-contrast dirt, click to move, reduced motion, relaxed play, pause when away, language")),
         Key(Say(r, "F11, Alt+Enter"), Say(r, "full screen on and off; F3 shows the frame rate")),
     ];
 

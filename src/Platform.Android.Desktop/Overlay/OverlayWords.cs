@@ -43,8 +43,8 @@ internal static class OverlayWords
         ["Keyboard"] = "键盘",
         ["Tab to the next thing, arrows to carry it, Enter or Space to pick up and put down; H hint, C checklist"] =
             "Tab 选下一样要整理的东西，方向键搬动它，回车键或空格键拿起、放下；H 提示，C 清单",
-        ["settings: volumes, sound, full screen, high-contrast dirt, click to move, reduced motion, relaxed play, language"] =
-            "设置：音量、声音、全屏、污渍高亮、点击移动、减少动效、休闲模式、语言",
+        ["settings: volumes, sound, full screen, high-contrast dirt, click to move, reduced motion, relaxed play, pause when away, language"] =
+            "设置：音量、声音、全屏、污渍高亮、点击移动、减少动效、休闲模式、离开时暂停、语言",
         ["F11, Alt+Enter"] = "F11、Alt+Enter",
         ["full screen on and off; F3 shows the frame rate"] = "开关全屏；F3 显示帧率",
         ["What {0} keeps"] = "{0} 保存了什么",
