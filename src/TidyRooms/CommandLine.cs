@@ -150,6 +150,7 @@ internal static class CommandLine
             text.AppendJoin("\n" + new string(' ', column), lines).Append('\n');
         }
         text.Append("\nKeys: Escape goes back, F10 opens the settings, F3 shows the frame rate, F11 or Alt+Enter toggles full screen, Space or Enter skips the intro.");
+        text.Append("\nWithout a mouse: Tab and Shift+Tab move the focus, the arrows (or WASD) move it or the hand, Shift for fine steps, Enter or Space\npresses, picks up and puts down, Escape puts back; H the hint, C the checklist.");
         return text.ToString();
     }
 }
