@@ -1,3 +1,4 @@
+using System.Globalization;
 using TidyRooms.Engine.UI;
 
 namespace TidyRooms.Game;
@@ -22,6 +23,8 @@ public sealed partial class RoomScene
         AdsManager.Instance?.ShowInterstitial();
         SendMessage(nameof(GameTimer.StopTimer));
         SoundManager.Instance?.Play_ButtonClick();
+        // The won popup announced the next room: the room that loads is this one again.
+        Runtime.Scenes.Prepare(SceneNames.Room, GameData.CurrentLevel.ToString(CultureInfo.InvariantCulture));
         Leave(SceneNames.Room);
     }
 

@@ -61,7 +61,12 @@ public sealed partial class RoomScene
         var winPopup = room < GameData.RoomCount ? PopUpLevelCompleted : PopUpWIN;
         if (timer != null) ShowWinTime(winPopup, room, timer.SecondsUsed, timer.Relaxed);
         menuManager.ShowPopUpMenu(winPopup);
-        if (room < GameData.RoomCount) UnlockLevelTraced();
+        if (room < GameData.RoomCount)
+        {
+            UnlockLevelTraced();
+            // Next is the likely press: the popup's seconds are time enough to get the next room's pictures ready.
+            Runtime.Scenes.Prepare(SceneNames.Room, (room + 1).ToString(CultureInfo.InvariantCulture));
+        }
     }
 
     /// <summary>

@@ -114,6 +114,22 @@ public sealed class TaskProgressTests
         Assert.Equal(test.Runtime.Art.Get(RoomObjects.BackgroundPicture(4)), test.Room.LevelBg.Sprite);
         Assert.Equal(0, GameData.CompletedTasks);
         Assert.Contains("unlocked 4", test.Traces);
+        // The won popup announced it, so room 4 is the scene its pictures were got ready for.
+        Assert.Equal("Room/4", test.Runtime.Scenes.ActiveScene!.Key);
+    }
+
+    [Fact]
+    public void Replay_after_a_win_loads_the_same_room_under_its_own_key()
+    {
+        using var test = LevelFixture.Playing(3, storedLastLevel: 3);
+        test.CompleteTasks(GameData.TotalTasks);
+        test.StepSeconds(1 + LevelFixture.PopupOpening);
+
+        test.Press(test.Room.PopUpLevelCompleted, nameof(RoomScene.btnReplayClick));
+        test.Step(1);
+
+        Assert.Equal(3, RoomScene.selectedRoom);
+        Assert.Equal("Room/3", test.Runtime.Scenes.ActiveScene!.Key);
     }
 
     [Theory]
