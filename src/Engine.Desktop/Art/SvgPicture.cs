@@ -8,10 +8,15 @@ namespace TidyRooms.Engine.Desktop.Art;
 
 /// <summary>
 /// A sprite's SVG, parsed once (on first need, on whichever thread needs it) and then played back at any size.
-/// Playback of the parsed picture is safe from several threads at once.
+/// Playback of the parsed picture is safe from several threads at once, which drawing a large one in bands uses.
 /// </summary>
 internal sealed class SvgPicture : IDisposable
 {
+    /// <summary>A picture past a quarter of a megapixel is drawn in bands, at most eight of them.</summary>
+    private const int PixelsPerBand = 256 * 1024;
+    private const int MaxBands = 8;
+    private const int BandAlignment = 16;
+
     private readonly Lazy<SKSvg> _parsed;
     private readonly Lazy<string> _hash;
 
@@ -30,11 +35,18 @@ internal sealed class SvgPicture : IDisposable
     public string ContentHash => _hash.Value;
 
     /// <summary>Draws the whole picture into a new straight-alpha bitmap of exactly width × height pixels.</summary>
-    public RasterImage Rasterize(int width, int height)
+    public RasterImage Rasterize(int width, int height) =>
+        Rasterize(width, height, Math.Clamp(width * height / PixelsPerBand, 1, Math.Min(MaxBands, height)));
+
+    /// <summary>
+    /// The same, drawn in that many bands side by side: drawn whole on one thread, a large picture (a room's
+    /// background) would hold up the frame that first shows it for a tenth of a second.
+    /// </summary>
+    internal RasterImage Rasterize(int width, int height, int bands)
     {
         try
         {
-            return Draw(width, height);
+            return Draw(width, height, bands);
         }
         catch (Exception e) when (e is not DrawingLibraryException && DrawingLibraryException.IsCause(e))
         {
@@ -42,29 +54,42 @@ internal sealed class SvgPicture : IDisposable
         }
     }
 
-    private RasterImage Draw(int width, int height)
+    private RasterImage Draw(int width, int height, int bands)
     {
         var picture = _parsed.Value.Picture
             ?? throw new InvalidOperationException($"Picture \"{Sprite.Name}\" has no drawable content.");
-        var bounds = picture.CullRect;
         var pixels = new byte[width * height * 4];
+        if (bands == 1) DrawBand(picture, pixels, width, height, 0, height);
+        else
+        {
+            // Bands start on a whole tile of Skia's dithering, which is laid out from each band's own top.
+            var rows = (height / bands + BandAlignment - 1) / BandAlignment * BandAlignment;
+            Parallel.For(0, (height + rows - 1) / rows, band => DrawBand(picture, pixels, width, height, band * rows, Math.Min(height, (band + 1) * rows)));
+        }
+        return new RasterImage(width, height, pixels);
+    }
+
+    /// <summary>Rows [top, bottom) of the whole picture drawn at width × height, into those rows of the pixels.</summary>
+    private static void DrawBand(SKPicture picture, byte[] pixels, int width, int height, int top, int bottom)
+    {
+        var bounds = picture.CullRect;
         // Raylib blends straight alpha, so Skia writes unpremultiplied pixels straight into our array.
-        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var info = new SKImageInfo(width, bottom - top, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         unsafe
         {
             fixed (byte* p = pixels)
             {
                 using var bitmap = new SKBitmap();
-                bitmap.InstallPixels(info, (nint)p, info.RowBytes);
+                bitmap.InstallPixels(info, (nint)(p + (long)top * info.RowBytes), info.RowBytes);
                 using var canvas = new SKCanvas(bitmap);
                 canvas.Clear(SKColors.Transparent);
+                canvas.Translate(0, -top);
                 canvas.Scale(width / bounds.Width, height / bounds.Height);
                 canvas.Translate(-bounds.Left, -bounds.Top);
                 canvas.DrawPicture(picture);
                 canvas.Flush();
             }
         }
-        return new RasterImage(width, height, pixels);
     }
 
     private static SKSvg Parse(Sprite sprite)

@@ -144,4 +144,49 @@ public sealed class RasterTests : IDisposable
         again.Get(picture, 8, 4);
         Assert.Equal(1, again.FromCache);
     }
+
+    /// <summary>A blurred, tinted shape over a gradient, each reaching across the bands a large picture is drawn in.</summary>
+    private static Sprite Blurred() => new("blurred", 160, 90, () => SvgText.Wrap("""
+        <defs>
+          <linearGradient id="g" x1="0" y1="0" x2="1" y2="1"><stop offset="0" stop-color="#f0c0a0"/><stop offset="1" stop-color="#4060c0"/></linearGradient>
+          <filter id="b"><feGaussianBlur stdDeviation="3"/><feColorMatrix type="saturate" values="0.4"/></filter>
+        </defs>
+        <rect width="160" height="90" fill="url(#g)"/>
+        <ellipse cx="80" cy="45" rx="50" ry="33" fill="#a02050" fill-opacity="0.7" filter="url(#b)" transform="rotate(20 80 45)"/>
+        <path d="M10 80 Q 80 -20 150 80" stroke="#203020" stroke-width="2.5" fill="none"/>
+        """, 160, 90));
+
+    public static TheoryData<string> LargePictures => ["svg:map/backdrop.svg", "blurred"];
+
+    /// <summary>
+    /// Skia anti-aliases and blurs a band a shade differently here and there from the whole (it picks its ways by the
+    /// canvas it is given), so the bands must agree with the whole to a few levels, and nearly everywhere exactly:
+    /// a band put in the wrong rows, drawn at the wrong scale or left blank differs by far more.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(LargePictures))]
+    public void A_large_picture_drawn_in_bands_has_the_pixels_it_has_drawn_whole(string name)
+    {
+        var sprite = name == "blurred" ? Blurred() : new ArtRegistry(Path.Combine(AppContext.BaseDirectory, "assets")).Get(name);
+        using var picture = new SvgPicture(sprite);
+
+        var whole = picture.Rasterize(1536, 864, bands: 1);
+        var banded = picture.Rasterize(1536, 864);
+
+        var (differing, largest) = Differences(whole, banded);
+        Assert.True(differing < whole.Width * whole.Height / 100 && largest <= 48, $"{name}: {differing} pixels differ, by up to {largest}");
+    }
+
+    private static (int Pixels, int Largest) Differences(RasterImage a, RasterImage b)
+    {
+        var (pixels, largest) = (0, 0);
+        for (var i = 0; i < a.Pixels.Length; i += 4)
+        {
+            var most = 0;
+            for (var c = 0; c < 4; c++) most = Math.Max(most, Math.Abs(a.Pixels[i + c] - b.Pixels[i + c]));
+            if (most > 0) pixels++;
+            largest = Math.Max(largest, most);
+        }
+        return (pixels, largest);
+    }
 }
