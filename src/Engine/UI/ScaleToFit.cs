@@ -40,7 +40,8 @@ public sealed class ScaleToFit : Component
 
     protected internal override void LateUpdate() => Fit();
 
-    private void Fit()
+    /// <summary>Fits at once, for a layout that changed its <see cref="DesignSize"/> this frame.</summary>
+    public void Fit()
     {
         var rect = (RectTransform)Transform;
         var size = rect.SizeDelta;

@@ -29,8 +29,10 @@ public static partial class HomeSceneBuilder
     public const string PanelsName = "Panels";
     public const string ContentName = "Content";
     public const string RoomPictureName = "RoomPicture";
+    public const string ColumnName = "Column";
 
-    private const float LeftColumn = -470;
+    /// <summary>The title, the tagline, play and the round buttons, one above the other.</summary>
+    private static readonly Vector2 ColumnSize = new(800, 660);
     private static readonly Vector2 PlaySize = new(560, 170);
     private static readonly Vector2 FrameSize = new(860, 580);
     private static readonly Vector2 PictureSize = new(780, 439);
@@ -55,10 +57,13 @@ public static partial class HomeSceneBuilder
         Decoration(runtime, root, "emoji:sponge", new Vector2(-290, 120), 100);
         // The title, the buttons and the picture keep their places together and shrink in a narrow window.
         var content = PopupBuilder.Ui(runtime, ContentName, root);
-        ScaleToFit.Design(content, Canvas.ReferenceResolution);
-        BuildTitle(runtime, content);
-        BuildButtons(runtime, content, home);
-        BuildRoomPicture(runtime, content);
+        var layout = content.GameObject.AddComponent<HomeLayout>();
+        layout.Fit = ScaleToFit.Design(content, Canvas.ReferenceResolution);
+        layout.Column = GalleryWidgets.Rect(runtime, ColumnName, content, Vector2.Zero, ColumnSize);
+        BuildTitle(runtime, layout.Column);
+        BuildButtons(runtime, layout.Column, home);
+        layout.Picture = BuildRoomPicture(runtime, content);
+        layout.Apply();
         MapSceneBuilder.RoundButton(runtime, root, ExitButtonName, "emoji:door", new Vector2(0, 1), new Vector2(120, -120), () =>
         {
             home.ClickSound();
@@ -76,19 +81,19 @@ public static partial class HomeSceneBuilder
 
     private static void BuildTitle(Runtime runtime, RectTransform root)
     {
-        TitleWidgets.Title(runtime, root, new Vector2(LeftColumn, 215), 140);
-        LocalizedText.Bind(GalleryWidgets.Label(runtime, root, "", new Vector2(LeftColumn, 100), 860, 40, TitleWidgets.Ink, bold: true), HomeTexts.Tagline);
+        TitleWidgets.Title(runtime, root, new Vector2(0, 215), 140);
+        LocalizedText.Bind(GalleryWidgets.Label(runtime, root, "", new Vector2(0, 100), 860, 40, TitleWidgets.Ink, bold: true), HomeTexts.Tagline);
     }
 
     /// <summary>The play button, and under it the round buttons in a row that closes up around the ones shown.</summary>
     private static void BuildButtons(Runtime runtime, RectTransform root, HomeScene home)
     {
-        var play = PlayButton(runtime, root, new Vector2(LeftColumn, -65));
+        var play = PlayButton(runtime, root, new Vector2(0, -65));
         play.OnClick.AddListener(home.btnPlayClick);
         play.OnClick.AddListener(() => home.menuManager!.PlayButtonClicked());
 
         var row = PopupBuilder.Ui(runtime, ButtonRowName, root);
-        row.AnchoredPosition = new Vector2(LeftColumn, -265);
+        row.AnchoredPosition = new Vector2(0, -265);
         row.SizeDelta = new Vector2(RoundSize);
         home.buttonRow = row.GameObject.AddComponent<DynamicContentSize>();
         home.buttonRow.isVertical = false;
@@ -127,11 +132,11 @@ public static partial class HomeSceneBuilder
     }
 
     /// <summary>The room the player has reached, in a paper frame with its name under it.</summary>
-    private static void BuildRoomPicture(Runtime runtime, RectTransform root)
+    private static RectTransform BuildRoomPicture(Runtime runtime, RectTransform root)
     {
         var room = Math.Clamp(runtime.Settings.GetInt(PrefKeys.LastLevel, 1), 1, GameData.RoomCount);
         var (title, background) = RoomLoader.Header(runtime, room);
-        var frame = GalleryWidgets.Picture(runtime, RoomPictureName, root, PopupArt.Card(runtime.Art, FrameSize), new Vector2(430, 20),
+        var frame = GalleryWidgets.Picture(runtime, RoomPictureName, root, PopupArt.Card(runtime.Art, FrameSize), Vector2.Zero,
             FrameSize + new Vector2(2 * PopupArt.ShadowMargin));
         var picture = MapSceneArt.RoundedPicture(runtime.Art, room, background);
         GalleryWidgets.Picture(runtime, "Picture", frame.RectTransform, picture, new Vector2(0, 40), PictureSize);
@@ -140,6 +145,7 @@ public static partial class HomeSceneBuilder
         GalleryWidgets.Label(runtime, frame.RectTransform, caption, new Vector2(0, -225), 760, 48, TitleWidgets.Ink, bold: true);
         var sparkles = GalleryWidgets.Picture(runtime, "Sparkles", frame.RectTransform, runtime.Art.Get("emoji:sparkles"), new Vector2(400, 270), new Vector2(120));
         sparkles.PreserveAspect = true;
+        return frame.RectTransform;
     }
 
     private static void Decoration(Runtime runtime, RectTransform root, string picture, Vector2 fromBottomRight, float size)

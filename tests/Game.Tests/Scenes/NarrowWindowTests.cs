@@ -29,6 +29,38 @@ public sealed class NarrowWindowTests
         Assert.Null(game.Channel.Showing);
     }
 
+    [Theory]
+    [InlineData(900, 1000, true)]
+    [InlineData(1024, 768, false)]
+    [InlineData(1280, 720, false)]
+    public void The_home_screen_stands_its_column_over_the_picture_in_a_tall_window_and_beside_it_in_a_wide_one(int width, int height, bool stacked)
+    {
+        using var game = new SceneFixture();
+        game.Runtime.Screen.Resize(width, height);
+        game.Open(SceneNames.Home);
+        game.Step();
+
+        var column = ScreenRect(game, HomeSceneBuilder.ColumnName);
+        var picture = ScreenRect(game, HomeSceneBuilder.RoomPictureName);
+        if (stacked) Assert.True(column.Bottom <= picture.Top, $"the column ({column}) runs into the picture ({picture})");
+        else Assert.True(column.Right <= picture.Left, $"the column ({column}) runs into the picture ({picture})");
+        foreach (var part in new[] { column, picture })
+        {
+            Assert.True(part.Left >= 0 && part.Right <= width && part.Top >= 0 && part.Bottom <= height, $"{part} leaves the {width} × {height} window");
+        }
+        // Stacked, play keeps a good size instead of shrinking with a side-by-side layout to half the window's width.
+        Assert.True(ScreenRect(game, HomeSceneBuilder.PlayButtonName).Height >= 0.09 * height);
+    }
+
+    /// <summary>An object's rectangle in window pixels, y downwards.</summary>
+    private static (float Left, float Top, float Right, float Bottom, float Height) ScreenRect(SceneFixture game, string path)
+    {
+        var corners = ((RectTransform)game.Find(path).Transform).WorldCorners();
+        var a = game.Pointer.ToScreen(new Vector2(corners[0].X, corners[0].Y));
+        var b = game.Pointer.ToScreen(new Vector2(corners[2].X, corners[2].Y));
+        return (MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y), MathF.Abs(a.Y - b.Y));
+    }
+
     private static void AssertInside(SceneFixture game, string path)
     {
         var corners = ((RectTransform)game.Find(path).Transform).WorldCorners();
