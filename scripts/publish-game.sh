@@ -5,5 +5,12 @@
 # ./run.sh and the benchmarks start this build (artifacts/game/TidyRooms).
 set -euo pipefail
 cd "$(dirname "$0")/.."
+# On a processor of the x86-64-v3 level (AVX2 and its companions) the code is compiled for that level: the methods
+# written for wider vectors are otherwise left to the JIT at start.
+level=()
+if [ "$(uname -m)" = x86_64 ] && [ -r /proc/cpuinfo ] \
+  && [ "$(grep -m1 -ow -E 'avx2|bmi1|bmi2|fma|movbe|f16c|abm' /proc/cpuinfo | sort -u | wc -l)" -eq 7 ]; then
+  level=(-p:PublishReadyToRunCrossgen2ExtraArgs=--instruction-set:x86-64-v3)
+fi
 dotnet publish src/TidyRooms -c Release --use-current-runtime --self-contained true -p:PublishReadyToRun=true \
-  -p:PublishReadyToRunComposite=true -o artifacts/game --nologo -v quiet
+  -p:PublishReadyToRunComposite=true "${level[@]}" -o artifacts/game --nologo -v quiet

@@ -47,7 +47,8 @@ public sealed class DesktopHost(Runtime runtime, WindowOptions options) : IDispo
         if (shrunk != null) runtime.Log.Warning(shrunk);
 
         // The first picture pays for reading the emoji set and warming up the SVG library: do it while the
-        // window opens. From the disk cache, a warm start does not touch the SVG library at all.
+        // window opens, and read the fonts meanwhile. From the disk cache, a warm start does not touch the SVG
+        // library at all.
         var cache = new RasterCache(RasterCache.In(runtime.Options.DataDirectory));
         Task.Run(() => RasterCache.RemoveEarlierCache(runtime.Options.DataDirectory));
         if (cache.RemoveStaleTemporaries(StaleTemporaryAge) is > 0 and var removed)
@@ -56,6 +57,8 @@ public sealed class DesktopHost(Runtime runtime, WindowOptions options) : IDispo
         }
         _rasters = new RasterSource(cache);
         var icon = Task.Run(IconPixels);
+        var assets = runtime.Options.AssetsDirectory;
+        var fontFaces = Task.Run(() => (FontFiles.Regular(assets), FontFiles.Bold(assets)));
 
         // The sound device opens on a pool thread while the window opens (see AudioDevice.Probe); until both are
         // open Raylib says only errors, so a missing sound device does not fill the terminal.
@@ -79,8 +82,8 @@ public sealed class DesktopHost(Runtime runtime, WindowOptions options) : IDispo
 
         var log = runtime.Log;
         _textures = new SpriteTextures(_rasters, log);
-        var assets = runtime.Options.AssetsDirectory;
-        _fonts = new FontAtlases(FontFiles.Regular(assets), FontFiles.Bold(assets), () => FontFiles.Cjk(log));
+        var (regular, bold) = fontFaces.GetAwaiter().GetResult();
+        _fonts = new FontAtlases(regular, bold, () => FontFiles.Cjk(log));
         SetIcon(icon.Result);
 
         runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

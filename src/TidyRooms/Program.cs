@@ -57,6 +57,8 @@ runtime.Log.AddSink(logFile);
 if (options.Trace) MessageTrace.Install(runtime);
 languageWarnings.ForEach(runtime.Log.Warning);
 
+// Work that needs no window is done on pool threads while the window opens.
+if (gallery == null) SoundManagerBuilder.PrepareClips();
 using var host = new DesktopHost(runtime, new WindowOptions
 {
     Width = options.WindowSize.Width,

@@ -15,6 +15,10 @@ public static class SoundManagerBuilder
     // The clips never change, so one synthesis serves the whole process.
     private static readonly Lazy<IReadOnlyDictionary<string, AudioClip>> GameClips = new(SoundLibrary.Create);
 
+    /// <summary>Makes the game's clips (recipes: nothing is rendered) on a pool thread, so the first
+    /// <see cref="Ensure"/> finds them made; the game calls it before its window opens.</summary>
+    public static void PrepareClips() => Task.Run(() => GameClips.Value);
+
     /// <summary>The running manager, or a new one with the game's clips (or <paramref name="clips"/>, by source name).</summary>
     public static SoundManager Ensure(Runtime runtime, IReadOnlyDictionary<string, AudioClip>? clips = null)
     {
