@@ -53,7 +53,8 @@ public sealed class DesktopHost(Runtime runtime, WindowOptions options) : IDispo
         Task.Run(() => RasterCache.RemoveEarlierCache(runtime.Options.DataDirectory));
         if (cache.RemoveStaleTemporaries(StaleTemporaryAge) is > 0 and var removed)
         {
-            runtime.Log.Info($"Removed {removed} half-written pictures that an earlier run left in {cache.Directory}.");
+            var pictures = removed == 1 ? "picture" : "pictures";
+            runtime.Log.Info($"Removed {removed} half-written {pictures} that an earlier run left in {cache.Directory}.");
         }
         _rasters = new RasterSource(cache);
         var icon = Task.Run(IconPixels);
