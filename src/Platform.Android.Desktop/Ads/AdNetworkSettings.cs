@@ -71,15 +71,18 @@ public sealed record AdNetworkSettings
     /// <summary>
     /// These settings with every value within its range (a load delay from 0 to an hour, a video from 1 to 600 s, …):
     /// a value outside it is clamped, one that is not a number takes the range's low end, and
-    /// <paramref name="report"/> gets one line for each.
+    /// <paramref name="report"/> gets one line for each. <paramref name="isSet"/> tells which keys were given: a
+    /// default raised to match the key it follows (maxLoadSeconds after minLoadSeconds) is reported as such.
     /// </summary>
-    public AdNetworkSettings WithinLimits(Action<string> report)
+    public AdNetworkSettings WithinLimits(Func<string, bool> isSet, Action<string> report)
     {
-        double Fit(string name, double value, double min, double max)
+        double Fit(string name, double value, double min, double max, string? following = null)
         {
             if (value >= min && value <= max) return value;
             var fitted = double.IsNaN(value) ? min : Math.Clamp(value, min, max);
-            report(FormattableString.Invariant($"{name} {value} is outside {min} to {max}; {fitted} is used"));
+            report(following != null && !isSet(name)
+                ? FormattableString.Invariant($"{name} is not set and its default {value} is below {following} {min}; {fitted} is used")
+                : FormattableString.Invariant($"{name} {value} is outside {min} to {max}; {fitted} is used"));
             return fitted;
         }
 
@@ -89,11 +92,11 @@ public sealed record AdNetworkSettings
         {
             FillRate = Fit("fillRate", FillRate, 0, 1),
             MinLoadSeconds = minLoad,
-            MaxLoadSeconds = Fit("maxLoadSeconds", MaxLoadSeconds, minLoad, MaxDelaySeconds),
+            MaxLoadSeconds = Fit("maxLoadSeconds", MaxLoadSeconds, minLoad, MaxDelaySeconds, "minLoadSeconds"),
             VideoSeconds = Fit("videoSeconds", VideoSeconds, 1, MaxVideoSeconds),
             CloseButtonSeconds = Fit("closeButtonSeconds", CloseButtonSeconds, 0, MaxDelaySeconds),
             RetrySeconds = retry,
-            MaxRetrySeconds = Fit("maxRetrySeconds", MaxRetrySeconds, retry, MaxDelaySeconds),
+            MaxRetrySeconds = Fit("maxRetrySeconds", MaxRetrySeconds, retry, MaxDelaySeconds, "retrySeconds"),
             ForcedFailures = (int)Fit("forcedFailures", ForcedFailures, 0, MaxForcedFailures),
             RewardAmount = (float)Fit("rewardAmount", RewardAmount, 0, MaxRewardAmount),
         };

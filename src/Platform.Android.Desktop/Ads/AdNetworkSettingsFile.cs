@@ -29,8 +29,12 @@ public static class AdNetworkSettingsFile
         if (!File.Exists(path)) return new AdNetworkSettings();
         try
         {
-            var settings = JsonSerializer.Deserialize<AdNetworkSettings>(File.ReadAllText(path), Json) ?? new AdNetworkSettings();
-            return settings.WithinLimits(line => log.Warning($"Ad network: in {path}, {line}."));
+            var file = JsonSerializer.Deserialize<JsonElement>(File.ReadAllText(path), Json);
+            var settings = file.Deserialize<AdNetworkSettings>(Json) ?? new AdNetworkSettings();
+            var named = file.ValueKind == JsonValueKind.Object
+                ? file.EnumerateObject().Select(key => key.Name).ToHashSet(StringComparer.OrdinalIgnoreCase)
+                : [];
+            return settings.WithinLimits(named.Contains, line => log.Warning($"Ad network: in {path}, {line}."));
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {

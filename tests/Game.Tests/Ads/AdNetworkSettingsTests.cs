@@ -68,7 +68,21 @@ public sealed class AdNetworkSettingsTests : IDisposable
 
         Assert.Equal(expected with { Mode = AdNetworkMode.Never }, AdNetworkSettingsFile.Load(_folder, _log));
         Assert.Equal(lines, _sink.Lines.Count);
-        Assert.All(_sink.Lines, l => Assert.Matches("^Ad network: in .*ads.json, [a-zA-Z]+ .* is outside .*; .* is used\\.$", l.Text));
+        Assert.All(_sink.Lines, l => Assert.Matches("^Ad network: in .*ads.json, [a-zA-Z]+ .*; .* is used\\.$", l.Text));
+    }
+
+    [Theory]
+    [InlineData("""{ "minLoadSeconds": 3 }""", "maxLoadSeconds is not set and its default 2 is below minLoadSeconds 3; 3 is used")]
+    [InlineData("""{ "retrySeconds": 100 }""", "maxRetrySeconds is not set and its default 60 is below retrySeconds 100; 100 is used")]
+    [InlineData("""{ "minLoadSeconds": 3, "MaxLoadSeconds": 2 }""", "maxLoadSeconds 2 is outside 3 to 3600; 3 is used")]
+    public void A_bound_raised_to_the_one_it_follows_says_whether_the_file_gave_it(string text, string line)
+    {
+        var path = Path.Combine(_folder, "ads.json");
+        File.WriteAllText(path, text);
+
+        AdNetworkSettingsFile.Load(_folder, _log);
+
+        Assert.Equal($"Ad network: in {path}, {line}.", Assert.Single(_sink.Lines).Text);
     }
 
     [Fact]
