@@ -33,6 +33,9 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
 
     public bool AcceptsKeyboardFocus => IsInteractable;
 
+    /// <summary>Only Tab, Shift+Tab or an arrow focuses it (see <see cref="IKeyboardTarget.FocusedOnlyOnPurpose"/>).</summary>
+    public bool FocusedOnlyOnPurpose { get; set { AssertMainThread(); field = value; } }
+
     /// <summary>Held down with the pointer over it.</summary>
     public bool IsPressed => _held && _over;
 

@@ -11,7 +11,8 @@ namespace TidyRooms.Platform.Android.Desktop.Ads;
 
 /// <summary>
 /// The rewarded video: a little house film over the whole window with a countdown to the reward and a bar
-/// that fills. The close button is there all along; closing before the end loses the reward.
+/// that fills. The close button is there all along; closing before the end loses the reward, so the keyboard
+/// reaches it only with Tab or an arrow (Escape closes too).
 /// </summary>
 internal sealed class VideoView
 {
@@ -58,7 +59,8 @@ internal sealed class VideoView
         _progress.RaycastTarget = false;
         _hint = Label(runtime, _root.Transform, "Hint", "", new Vector2(0, 1), new Vector2(330, -70), new Vector2(420, 60),
             28, Color.FromHex("#b9b4d6"), align: TextAlign.Left);
-        CloseButton(runtime, _root.Transform, new Vector2(0, 1), new Vector2(70, -70), () => _onClose?.Invoke());
+        // Closing early loses the reward: an Enter meant for the button that started the video must not close it.
+        CloseButton(runtime, _root.Transform, new Vector2(0, 1), new Vector2(70, -70), () => _onClose?.Invoke()).FocusedOnlyOnPurpose = true;
         _root.AddComponent<BackKeyCapture>().Close = () => _onClose?.Invoke();
         Speak();
         _root.SetActive(false);

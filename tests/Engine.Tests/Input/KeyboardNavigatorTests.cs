@@ -140,6 +140,41 @@ public sealed class KeyboardNavigatorTests
     }
 
     [Fact]
+    public void A_button_focused_only_on_purpose_is_passed_over_as_its_popup_opens_and_by_the_first_enter_but_tab_reaches_it()
+    {
+        var (runtime, pointer, _, clicks) = Menu(("Watch", 0, 0));
+        var keyboard = runtime.Keyboard;
+        var popup = runtime.AddCanvas("Popup", order: 5);
+        var blocker = popup.AddImage("BlockAll", size: new Vector2(4000, 3000));
+        blocker.Sprite = null;
+        AddButton(blocker, "Close", new Vector2(-400, 300), clicks).FocusedOnlyOnPurpose = true;
+
+        // Opened over the focus: the Enter after it presses nothing.
+        popup.GameObject.SetActive(false);
+        Key(pointer, runtime, KeyNames.Tab);
+        Assert.Equal("Watch", keyboard.Focused?.Name);
+        popup.GameObject.SetActive(true);
+        runtime.Step(1, Dt);
+        Assert.Null(keyboard.Focused);
+        Key(pointer, runtime, KeyNames.Enter);
+        Assert.Empty(clicks);
+
+        // Open when the keyboard takes over: the first Enter shows nothing, and neither does the next press anything.
+        pointer.MoveTo(new Vector2(runtime.Screen.Width / 2f + 10, runtime.Screen.Height / 2f));
+        runtime.Step(1, Dt);
+        Assert.False(keyboard.Active);
+        Key(pointer, runtime, KeyNames.Enter);
+        Key(pointer, runtime, KeyNames.Space);
+        Assert.Null(keyboard.Focused);
+        Assert.Empty(clicks);
+
+        Key(pointer, runtime, KeyNames.Tab);
+        Assert.Equal("Close", keyboard.Focused?.Name);
+        Key(pointer, runtime, KeyNames.Enter);
+        Assert.Equal(["Close"], clicks);
+    }
+
+    [Fact]
     public void Moving_or_pressing_the_mouse_gives_it_the_pointer_back()
     {
         var (runtime, pointer, _, clicks) = Menu(("Play", -300, 0), ("Quit", 300, 0));

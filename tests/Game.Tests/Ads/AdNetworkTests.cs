@@ -171,6 +171,28 @@ public sealed class AdNetworkTests : IDisposable
     }
 
     [Fact]
+    public void Enter_pressed_as_a_video_opens_leaves_it_playing_and_the_reward_is_paid()
+    {
+        Start(LoadsIn(1) with { VideoSeconds = 3 });
+        Advance(1);
+        var rewards = 0;
+        _game.Controller.ShowRewardVideo(_ => rewards++, null);
+        Advance(0);
+
+        foreach (var key in new[] { KeyNames.Enter, KeyNames.Enter, KeyNames.Space })
+        {
+            _pointer.PressKey(key);
+            _game.Step();
+        }
+        Assert.True(Shown(Video));
+        Advance(4);
+        Advance(0);
+
+        Assert.Equal(1, rewards);
+        Assert.False(Shown(Video));
+    }
+
+    [Fact]
     public void The_game_under_a_full_screen_ad_stands_still_and_goes_on_at_its_own_pace_after()
     {
         Start(LoadsIn(1) with { CloseButtonSeconds = 2, VideoSeconds = 3 });

@@ -28,6 +28,13 @@ public interface IKeyboardTarget
     /// <summary>Lower groups come first in the Tab order: things in the world, then tools, then buttons.</summary>
     int KeyboardGroup => KeyboardGroups.Buttons;
 
+    /// <summary>
+    /// Only Tab, Shift+Tab or an arrow gives it the focus: not a screen opening over the focus, nor the first Enter
+    /// that shows where the keyboard is. For a button whose use loses something (an ad's early close loses the
+    /// reward), so that an Enter meant for the screen before cannot press it.
+    /// </summary>
+    bool FocusedOnlyOnPurpose => false;
+
     /// <summary>A focused button shows the focus ring; a thing in the world shows the hand and its own highlight.</summary>
     bool ShowsFocusRing => true;
 

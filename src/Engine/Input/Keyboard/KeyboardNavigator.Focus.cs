@@ -24,7 +24,7 @@ public sealed partial class KeyboardNavigator
     /// <summary>The object with the focus, or null.</summary>
     public GameObject? Focused => (_focus as Component)?.GameObject;
 
-    private List<(IKeyboardTarget Target, Vector2 Point, (int Group, int Row, float X) Key)> Ordered()
+    private List<(IKeyboardTarget Target, Vector2 Point, (int Group, int Row, float X) Key)> Ordered(bool onPurpose = true)
     {
         var rowHeight = Math.Max(1f, _runtime.Screen.Height / (float)ReadingRows);
         var found = new List<(IKeyboardTarget, Vector2, (int, int, float))>();
@@ -34,6 +34,7 @@ public sealed partial class KeyboardNavigator
             foreach (var component in go.Components)
             {
                 if (component is not IKeyboardTarget target || !component.IsActiveAndEnabled || !target.AcceptsKeyboardFocus) continue;
+                if (!onPurpose && target.FocusedOnlyOnPurpose) continue;
                 if (ReachablePoints.On(_runtime, go) is not { } point) continue;
                 found.Add((target, point, (target.KeyboardGroup, (int)(point.Y / rowHeight), point.X)));
                 break;
@@ -43,10 +44,13 @@ public sealed partial class KeyboardNavigator
         return found;
     }
 
-    /// <summary>Tab (+1) or Shift+Tab (−1): the next reachable target in order, round from the end to the start.</summary>
-    private void StepFocus(int step)
+    /// <summary>
+    /// Tab (+1) or Shift+Tab (−1): the next reachable target in order, round from the end to the start. Not
+    /// <paramref name="onPurpose"/> (the focus moving on its own) it passes over what is focused only on purpose.
+    /// </summary>
+    private void StepFocus(int step, bool onPurpose = true)
     {
-        var targets = Ordered();
+        var targets = Ordered(onPurpose);
         if (targets.Count == 0) return;
         var index = _focus == null ? -1 : targets.FindIndex(t => t.Target == _focus);
         if (index < 0 && _lastKey is { } last)
@@ -128,7 +132,7 @@ public sealed partial class KeyboardNavigator
         SetFocus(null);
         // What covers it (a popup, a dialog) is met from its start, as a new screen is.
         _lastKey = null;
-        StepFocus(1);
+        StepFocus(1, onPurpose: false);
         if (_focus == null) _roaming = wasRoaming;
     }
 

@@ -63,7 +63,7 @@ public sealed partial class KeyboardNavigator
             // The first Enter or Space shows where the keyboard is before it presses anything.
             if (!input.GetKeyDown(KeyNames.Tab) && ArrowPressed(input) == Vector2.Zero)
             {
-                StepFocus(1);
+                StepFocus(1, onPurpose: false);
                 Emit();
                 return;
             }
