@@ -34,6 +34,9 @@ public sealed class CanvasGroup : Component
     /// <summary>The opacity the enabled groups on an object and its ancestors give it: 0 is hidden.</summary>
     public static float AlphaAt(GameObject go) => StateAt(go).Alpha;
 
+    /// <summary>Whether the pointer can hit an object, as far as the groups on it and its ancestors say.</summary>
+    public static bool BlocksRaycastsAt(GameObject go) => StateAt(go).BlocksRaycasts;
+
     /// <summary>What the enabled groups on an object and its ancestors add up to.</summary>
     internal static GroupState StateAt(GameObject go)
     {

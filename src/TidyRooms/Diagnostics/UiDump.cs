@@ -14,9 +14,9 @@ internal sealed record UiDumpEntry(string Name, string Path, string[] Kinds, flo
 
 /// <summary>
 /// What a driver of the window (a test, a bot, an assistive tool) needs to find its targets and read the screen:
-/// every active object that reacts to the pointer (a pointer-event handler or a button), carries a 2D collider, is
-/// tagged "ANCHOR" or shows a text (the clock, the task counter, popup titles), with its scene path, its rectangle in
-/// window pixels (x, y from the top-left) and the text it shows; a button carries its label's text.
+/// every active object the pointer can hit that reacts to it (a pointer-event handler or a button) or carries a 2D
+/// collider, and every one tagged "ANCHOR" or showing a text (the clock, the task counter, popup titles), with its
+/// scene path, its rectangle in window pixels (x, y from the top-left) and the text it shows; a button carries its label's text.
 /// </summary>
 internal static class UiDump
 {
@@ -49,9 +49,13 @@ internal static class UiDump
     private static string[] KindsOf(GameObject go)
     {
         var kinds = new List<string>(3);
-        if (go.GetComponent<Button>() != null) kinds.Add("button");
-        else if (go.Components.Any(IsPointerHandler)) kinds.Add("pointer");
-        if (go.GetComponent<Collider2D>() is { Enabled: true }) kinds.Add("collider");
+        // A group that lets rays through (a closed popup waiting at alpha 0) leaves its buttons untouchable.
+        if (CanvasGroup.BlocksRaycastsAt(go))
+        {
+            if (go.GetComponent<Button>() != null) kinds.Add("button");
+            else if (go.Components.Any(IsPointerHandler)) kinds.Add("pointer");
+            if (go.GetComponent<Collider2D>() is { Enabled: true }) kinds.Add("collider");
+        }
         if (go.Tag == AnchorTag) kinds.Add("anchor");
         if (VisibleText(go) != null) kinds.Add("text");
         return [.. kinds];

@@ -83,6 +83,28 @@ public sealed class UiDumpTests
         Assert.DoesNotContain("Hidden", entries.Keys);
     }
 
+    [Theory]
+    [InlineData(0f, false, false)] // a closed popup waiting out of sight
+    [InlineData(1f, false, false)] // shown, but letting touches through while it leaves
+    [InlineData(0f, true, true)]   // an invisible blocker still takes the touch
+    [InlineData(1f, true, true)]
+    public void A_button_or_collider_is_listed_only_where_its_groups_let_the_pointer_hit_it(float alpha, bool blocksRaycasts, bool listed)
+    {
+        var runtime = WithButtonAt(1280, 720);
+        var popup = runtime.CreateObject("Popup", runtime.Find("Canvas")!.Transform, ui: true);
+        var group = popup.AddComponent<CanvasGroup>();
+        group.Alpha = alpha;
+        group.BlocksRaycasts = blocksRaycasts;
+        runtime.Find("Canvas/Press Me Button")!.Transform.SetParent(popup.Transform);
+        runtime.CreateObject("Tile", popup.Transform, ui: true).AddComponent<BoxCollider2D>();
+        runtime.Step(1, 1 / 60.0);
+
+        var paths = UiDump.Collect(runtime).Select(e => e.Path).ToList();
+
+        Assert.Equal(listed, paths.Contains("Canvas/Popup/Press Me Button"));
+        Assert.Equal(listed, paths.Contains("Canvas/Popup/Tile"));
+    }
+
     [Fact]
     public void Every_text_that_can_be_seen_is_listed_with_its_words_and_a_button_carries_its_label()
     {
