@@ -20,10 +20,10 @@ public static class ToastClass
     public static JavaClassStandIn Create(Runtime runtime)
     {
         ToastOverlay? overlay = null;
-        void Post(string text, float seconds) => runtime.MainThread.Post(() =>
+        void Post(string text, float seconds, ToastPlace place) => runtime.MainThread.Post(() =>
         {
             if (overlay == null || overlay.GameObject.IsDestroyed) overlay = ToastOverlay.Create(runtime);
-            overlay.Enqueue(text, seconds);
+            overlay.Enqueue(text, seconds, place);
         });
 
         return new JavaClassStandIn(ClassName)
@@ -32,7 +32,7 @@ public static class ToastClass
             .StaticMethod("makeText", args => MakeText(runtime.Java, args, Post));
     }
 
-    private static JavaObjectStandIn MakeText(JavaBridge java, object?[] args, Action<string, float> post)
+    private static JavaObjectStandIn MakeText(JavaBridge java, object?[] args, Action<string, float, ToastPlace> post)
     {
         RequireUiThread(java);
         if (args is not [IJavaObjectImpl, string text, int duration])
@@ -40,11 +40,14 @@ public static class ToastClass
             throw new ArgumentException("makeText takes a context, a text and a duration.");
         }
         var seconds = duration == LengthLong ? LongSeconds : ShortSeconds;
-        return new JavaObjectStandIn(ClassName).Method("show", _ =>
-        {
-            RequireUiThread(java);
-            post(text, seconds);
-        });
+        var place = ToastPlace.Default;
+        return new JavaObjectStandIn(ClassName)
+            .Method("setGravity", gravity => place = ToastPlace.FromGravity(gravity))
+            .Method("show", _ =>
+            {
+                RequireUiThread(java);
+                post(text, seconds, place);
+            });
     }
 
     private static void RequireUiThread(JavaBridge java)

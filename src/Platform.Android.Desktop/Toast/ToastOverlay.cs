@@ -7,8 +7,8 @@ using TidyRooms.Platform.Android.Desktop.Overlay;
 namespace TidyRooms.Platform.Android.Desktop.Toast;
 
 /// <summary>
-/// Shows toasts near the bottom of the window, one after another, each for its duration with a short fade
-/// at both ends. Runs on unscaled time, as the system's toasts do not stop when the game pauses. Touches
+/// Shows toasts near the bottom of the window (or where <see cref="ToastPlace"/> says), one after another,
+/// each for its duration with a short fade at both ends. Runs on unscaled time, as the system's toasts do not stop when the game pauses. Touches
 /// pass through.
 /// </summary>
 public sealed class ToastOverlay : Component
@@ -16,14 +16,13 @@ public sealed class ToastOverlay : Component
     public const string ObjectName = "ToastOverlay";
 
     private const int OverlayOrder = 100;
-    private const float BottomGap = 110;
     private const float MaxTextWidth = 1100;
     private const float FontSize = 40;
     private static readonly Vector2 Padding = new(48, 24);
     private const float FadeIn = 0.15f;
     private const float FadeOut = 0.3f;
 
-    private readonly Queue<(string Text, float Seconds)> _waiting = new();
+    private readonly Queue<(string Text, float Seconds, ToastPlace Place)> _waiting = new();
     private RectTransform _pill = null!;
     private Image _pillImage = null!;
     private Text _label = null!;
@@ -42,9 +41,6 @@ public sealed class ToastOverlay : Component
         var canvas = OverlayCanvas.Create(runtime, ObjectName, OverlayOrder);
         var pill = runtime.CreateObject("Toast", canvas.Transform, ui: true);
         var rect = (RectTransform)pill.Transform;
-        rect.Anchor = new Vector2(0.5f, 0);
-        rect.Pivot = new Vector2(0.5f, 0);
-        rect.AnchoredPosition = new Vector2(0, BottomGap - ToastArt.ShadowMargin);
         var group = pill.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
         group.Interactable = false;
@@ -69,14 +65,14 @@ public sealed class ToastOverlay : Component
         return overlay;
     }
 
-    public void Enqueue(string text, float seconds) => _waiting.Enqueue((text, seconds));
+    public void Enqueue(string text, float seconds, ToastPlace place) => _waiting.Enqueue((text, seconds, place));
 
     protected override void Update()
     {
         if (Showing == null)
         {
             if (!_waiting.TryDequeue(out var next)) return;
-            Show(next.Text, next.Seconds);
+            Show(next.Text, next.Seconds, next.Place);
         }
         _elapsed += Runtime.Time.UnscaledDeltaTime;
         if (_elapsed >= _duration)
@@ -88,8 +84,11 @@ public sealed class ToastOverlay : Component
         _group.Alpha = MathF.Min(1, MathF.Min(_elapsed / FadeIn, (_duration - _elapsed) / FadeOut));
     }
 
-    private void Show(string text, float seconds)
+    private void Show(string text, float seconds, ToastPlace place)
     {
+        var edge = place.AtTop ? 1 : 0;
+        _pill.Anchor = _pill.Pivot = new Vector2(0.5f, edge);
+        _pill.AnchoredPosition = new Vector2(0, (place.Gap - ToastArt.ShadowMargin) * (place.AtTop ? -1 : 1));
         Showing = text;
         _elapsed = 0;
         _duration = seconds;

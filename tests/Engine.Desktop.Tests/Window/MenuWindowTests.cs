@@ -27,7 +27,7 @@ public sealed class MenuWindowTests(XvfbDisplay display, ITestOutputHelper outpu
     }
 
     [Fact]
-    public void F10_opens_the_settings_and_choosing_chinese_shows_a_chinese_toast_near_the_bottom()
+    public void F10_opens_the_settings_and_choosing_chinese_shows_a_chinese_toast_at_the_top()
     {
         using var game = StartGame(new Dictionary<string, string>());
         var window = X11.FindWindow(display.Name, "Tidy Rooms");
@@ -36,7 +36,7 @@ public sealed class MenuWindowTests(XvfbDisplay display, ITestOutputHelper outpu
         var chinese = WaitForResting("Language_zh");
         var dialogShot = Artifact("screenshots", "settings-dialog.png");
         X11.Screenshot(display.Name, window, dialogShot);
-        var before = Brightness(dialogShot);
+        var before = Brightness(dialogShot, TopMiddle);
 
         Click(window, chinese, 0.5f);
         game.WaitForLine(new Regex("toast \"语言：中文\"$"), StepTimeout);
@@ -44,10 +44,15 @@ public sealed class MenuWindowTests(XvfbDisplay display, ITestOutputHelper outpu
         var toastShot = Artifact("screenshots", "toast-chinese.png");
         X11.Screenshot(display.Name, window, toastShot);
 
-        // The dark pill covers the bottom middle of the window, where the dialog's backdrop was before.
-        var after = Brightness(toastShot);
-        output.WriteLine($"bottom middle brightness: {before:F3} before the toast, {after:F3} with it ({toastShot})");
-        Assert.True(after < before - 0.05, $"No toast at the bottom of {toastShot}: brightness {before:F3} → {after:F3}.");
+        // The dark pill covers the top middle of the window, above the dialog, where its backdrop was before; the
+        // dialog's last line, the keys, stays as it was.
+        var after = Brightness(toastShot, TopMiddle);
+        output.WriteLine($"top middle brightness: {before:F3} before the toast, {after:F3} with it ({toastShot})");
+        Assert.True(after < before - 0.05, $"No toast at the top of {toastShot}: brightness {before:F3} → {after:F3}.");
+        Thread.Sleep(2500);
+        var goneShot = Artifact("screenshots", "toast-chinese-gone.png");
+        X11.Screenshot(display.Name, window, goneShot);
+        Assert.Equal(Brightness(goneShot, KeysLine), Brightness(toastShot, KeysLine), 2);
         Assert.Contains(game.Lines, l => l.EndsWith("show dialog Settings", StringComparison.Ordinal));
     }
 
@@ -129,10 +134,15 @@ public sealed class MenuWindowTests(XvfbDisplay display, ITestOutputHelper outpu
     private void Click(string window, UiRect target, float across) =>
         X11.Click(display.Name, window, target.X + target.Width * across, target.Y + target.Height / 2);
 
-    /// <summary>The mean brightness (0 to 1) of the strip of the window where toasts appear.</summary>
-    private static double Brightness(string png)
+    /// <summary>Above the dialog, and its line of keys, in the 640×360 window.</summary>
+    private const string TopMiddle = "160x16+240+14";
+    private const string KeysLine = "240x14+200+287";
+
+    /// <summary>The mean brightness (0 to 1) of the strip <paramref name="crop"/> of the screenshot.</summary>
+
+    private static double Brightness(string png, string crop)
     {
-        var value = X11.Run(":0", "convert", png, "-crop", "160x24+240+296", "+repage", "-colorspace", "Gray", "-format", "%[fx:mean]", "info:");
+        var value = X11.Run(":0", "convert", png, "-crop", crop, "+repage", "-colorspace", "Gray", "-format", "%[fx:mean]", "info:");
         return double.Parse(value, CultureInfo.InvariantCulture);
     }
 

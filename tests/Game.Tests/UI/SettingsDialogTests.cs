@@ -165,6 +165,8 @@ public sealed class SettingsDialogTests : IDisposable
             overlay = Runtime.Find(ToastOverlay.ObjectName)?.GetComponent<ToastOverlay>();
         }
         Assert.Equal("语言：中文", overlay?.Showing);
+        // Over the window's top, clear of the dialog's last lines.
+        Assert.True(overlay!.Transform.Find("Toast")!.Position.Y > 3);
     }
 
     private void Reopen()

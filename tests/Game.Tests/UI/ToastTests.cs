@@ -98,6 +98,29 @@ public sealed class ToastTests : IDisposable
     }
 
     [Fact]
+    public void A_toast_asked_for_the_top_stands_at_the_top_and_the_next_one_near_the_bottom_again()
+    {
+        AndroidStandIns.Register(Runtime);
+
+        Toast.ShowMessageAtTop("语言：中文");
+        Toast.ShowMessage("Reward video ad is not ready yet");
+        var overlay = StepUntil(() => Runtime.Find(ToastOverlay.ObjectName)?.GetComponent<ToastOverlay>() is { Showing: not null });
+        var toast = overlay.Transform.Find("Toast")!;
+        Assert.True(toast.Position.Y > 3, $"the toast sits in the upper part of the view, not at {toast.Position.Y}");
+
+        Runtime.StepSeconds(ToastClass.ShortSeconds + 0.1);
+        Assert.Equal("Reward video ad is not ready yet", overlay.Showing);
+        Assert.True(toast.Position.Y < -3, $"the toast sits in the lower part of the view, not at {toast.Position.Y}");
+    }
+
+    [Theory]
+    [InlineData(17, 0, 0)] // CENTER: the desktop's toast stands at an edge
+    [InlineData(48 | 3, 0, 0)] // TOP | LEFT
+    [InlineData(49, 20, 0)] // a sideways offset
+    public void A_gravity_the_desktop_toast_cannot_show_is_refused(int gravity, int xOffset, int yOffset) =>
+        Assert.Throws<ArgumentException>(() => ToastPlace.FromGravity([gravity, xOffset, yOffset]));
+
+    [Fact]
     public void The_desktop_toast_refuses_to_be_made_off_the_ui_thread_as_android_does()
     {
         var activity = AndroidStandIns.Register(Runtime).Activity;

@@ -130,7 +130,8 @@ public sealed class SettingsDialog : Popup
         var texts = Runtime.Localization;
         if (texts.CurrentLanguage == code) return;
         texts.CurrentLanguage = code;
-        Toast.ShowMessage(texts.GetText(SettingsTexts.LanguageChanged));
+        // At the top: at the bottom it would cover the dialog's line of keys.
+        Toast.ShowMessageAtTop(texts.GetText(SettingsTexts.LanguageChanged));
     }
 
     private void Close()
