@@ -8,6 +8,7 @@ namespace TidyRooms.Game.Scenes;
 
 public static partial class MapSceneBuilder
 {
+    public const string CarouselName = "Carousel";
     public const string ViewportName = "Viewport";
     public const string ContentName = "Content";
     public const string PreviousButtonName = "BtnPrevious";
@@ -19,13 +20,19 @@ public static partial class MapSceneBuilder
     /// <summary>The carousel sits a little below the middle, between the title and the relaxed switch.</summary>
     private const float CarouselY = -20;
 
+    /// <summary>The centred card with its two arrows, and a little room either side.</summary>
+    private const float CarouselWidth = 1120;
+
     /// <summary>
-    /// The viewport (one card large once the carousel sets itself up) with the content and the eight cards, and the
+    /// "Carousel", which shrinks as a whole in a window too narrow for the centred card and its arrows, holds the
+    /// viewport (one card large once the carousel sets itself up) with the content and the eight cards, and the
     /// arrows either side of the centred card. No mask: the neighbours show, smaller, at the sides.
     /// </summary>
     private static void BuildCarousel(Runtime runtime, RectTransform canvas, MapScene map)
     {
-        var viewport = PopupBuilder.Ui(runtime, ViewportName, canvas);
+        var holder = PopupBuilder.Ui(runtime, CarouselName, canvas);
+        ScaleToFit.Design(holder, new Vector2(CarouselWidth, Canvas.ReferenceResolution.Y));
+        var viewport = PopupBuilder.Ui(runtime, ViewportName, holder);
         viewport.AnchoredPosition = new Vector2(0, CarouselY);
         var scroll = viewport.GameObject.AddComponent<ScrollView>();
         scroll.MovementType = ScrollMovement.Elastic;
@@ -45,13 +52,13 @@ public static partial class MapSceneBuilder
         carousel.unfocusedElementsScale = 0.78f;
         var arrowX = CardSize.X / 2 + 95;
         var arrowY = CarouselY + PictureCentre.Y;
-        carousel.backwardButton = Arrow(runtime, canvas, PreviousButtonName, MapSceneArt.ArrowLeft, new Vector2(-arrowX, arrowY), carousel.BackwardButtonPressed, map);
-        carousel.forwardButton = Arrow(runtime, canvas, NextButtonName, MapSceneArt.ArrowRight, new Vector2(arrowX, arrowY), carousel.ForwardButtonPressed, map);
+        carousel.backwardButton = Arrow(runtime, holder, PreviousButtonName, MapSceneArt.ArrowLeft, new Vector2(-arrowX, arrowY), carousel.BackwardButtonPressed, map);
+        carousel.forwardButton = Arrow(runtime, holder, NextButtonName, MapSceneArt.ArrowRight, new Vector2(arrowX, arrowY), carousel.ForwardButtonPressed, map);
     }
 
-    private static GameObject Arrow(Runtime runtime, RectTransform canvas, string name, string picture, Vector2 position, Action step, MapScene map)
+    private static GameObject Arrow(Runtime runtime, RectTransform parent, string name, string picture, Vector2 position, Action step, MapScene map)
     {
-        var image = GalleryWidgets.Picture(runtime, name, canvas, runtime.Art.Get(picture), position, new Vector2(130));
+        var image = GalleryWidgets.Picture(runtime, name, parent, runtime.Art.Get(picture), position, new Vector2(130));
         image.RaycastTarget = true;
         var button = GameButton.Add(image.GameObject);
         // The carousel fades an arrow itself at the ends; the button's own grey would darken it twice.

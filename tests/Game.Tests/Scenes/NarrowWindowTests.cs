@@ -52,6 +52,29 @@ public sealed class NarrowWindowTests
         Assert.True(ScreenRect(game, HomeSceneBuilder.PlayButtonName).Height >= 0.09 * height);
     }
 
+    [Theory]
+    [InlineData(900, 1000)]
+    [InlineData(1280, 720)]
+    [InlineData(2520, 1080)]
+    public void The_map_keeps_its_centred_card_and_both_arrows_whole_and_the_arrows_still_turn_it(int width, int height)
+    {
+        using var game = new SceneFixture();
+        game.Runtime.Screen.Resize(width, height);
+        game.Open(SceneNames.Map);
+        game.StepSeconds(0.5);
+
+        foreach (var path in new[] { MapScene.RoomButtonName(1), MapSceneBuilder.PreviousButtonName, MapSceneBuilder.NextButtonName })
+        {
+            var part = ScreenRect(game, path);
+            Assert.True(part.Left >= 0 && part.Right <= width && part.Top >= 0 && part.Bottom <= height, $"{path} at {part} leaves the {width} × {height} window");
+        }
+
+        var first = ScreenRect(game, MapScene.RoomButtonName(1)).Left;
+        game.Click(MapSceneBuilder.NextButtonName);
+        game.StepSeconds(1);
+        Assert.True(ScreenRect(game, MapScene.RoomButtonName(1)).Left < first, "the next arrow did not turn the carousel");
+    }
+
     /// <summary>An object's rectangle in window pixels, y downwards.</summary>
     private static (float Left, float Top, float Right, float Bottom, float Height) ScreenRect(SceneFixture game, string path)
     {
