@@ -181,6 +181,34 @@ public sealed class HomeSceneTests
         Assert.Null(game.Channel.Showing);
     }
 
+    [Theory]
+    [InlineData("close")]
+    [InlineData("later")]
+    [InlineData("back")]
+    public void The_more_games_popup_closes_by_its_cross_by_later_and_by_the_back_key_and_leaves_the_back_key_as_it_was(string how)
+    {
+        using var game = new SceneFixture().Open(SceneNames.Home);
+        game.StepSeconds(1);
+        var before = EscapeButtonManager.EscapeButonFunctionStack.ToArray();
+        game.Click(HomeSceneBuilder.MoreGamesButtonName);
+        game.StepSeconds(1);
+
+        var popup = game.Find(HomeSceneBuilder.CrossPromotionName);
+        switch (how)
+        {
+            case "close": game.Click($"{HomeSceneBuilder.CrossPromotionName}/AnimationHolder/Body/BtnClose"); break;
+            case "later": game.Click(MoreGamesPopupBuilder.LaterButtonName); break;
+            default: game.Back(); break;
+        }
+        game.StepSeconds(1);
+
+        Assert.False(popup.ActiveSelf);
+        // The home screen asks to quit on every release of the back key; a button closes the popup and nothing more.
+        if (how != "back") Assert.Null(game.Channel.Showing);
+        Assert.Equal(before, EscapeButtonManager.EscapeButonFunctionStack.ToArray());
+        Assert.Equal(SceneNames.Home, game.Scene);
+    }
+
     private static RectF Rect(SceneFixture game, string name)
     {
         var corners = ((RectTransform)game.Find(name).Transform).WorldCorners();

@@ -8,7 +8,7 @@ namespace TidyRooms.Game;
 
 /// <summary>
 /// The more-games popup of the home screen and the map: a short card, "Show me" that makes way for the channel's
-/// more-games page, and "Later" that closes it. The room's own popup says the same words.
+/// more-games page, and "Later" and the ✕ that close it. The room's own popup says the same words.
 /// </summary>
 public static class MoreGamesPopupBuilder
 {
@@ -49,6 +49,7 @@ public static class MoreGamesPopupBuilder
             click();
             menus().ClosePopUpMenu(panel.Root);
         }
+        PopupBuilder.CloseButton(panel.Body, Close);
         var show = PopupBuilder.Button(panel.Content, ShowMeButtonName, "", () =>
         {
             Close();
