@@ -16,6 +16,11 @@ public static partial class MapSceneBuilder
     public const string BackButtonName = "BtnBack";
     public const string SoundButtonName = "BtnSound";
     public const string MoreGamesButtonName = "BtnMoreGames";
+    public const string TopBarName = "TopBar";
+
+    /// <summary>The ribbon (1000 wide) with the sound and more-games buttons clear of it on either side.</summary>
+    private const float TopBarMinWidth = 1760;
+    private const float TopBarHeight = 240;
 
     private static readonly Color Wall = Color.FromHex("#ffd9b4");
     private static readonly Color Ink = Color.FromHex("#5a3e2b");
@@ -37,22 +42,18 @@ public static partial class MapSceneBuilder
         map.menuManager = canvas.GameObject.AddComponent<MenuManager>();
         BuildBackdrop(runtime, canvas.RectTransform);
         BuildCarousel(runtime, canvas.RectTransform, map);
-        BuildCornerButtons(runtime, canvas.RectTransform, map);
+        BuildTopBar(runtime, canvas.RectTransform, map);
         BuildRelaxedSwitch(runtime, canvas.RectTransform);
         PopupBuilder.Blocker(canvas);
         map.PopUpAreYouSure = BuildAreYouSure(canvas, map);
         map.PopUpCrossPromotion = BuildCrossPromotion(canvas, map);
     }
 
-    /// <summary>The wall, the title on its ribbon, and a few things waiting to be tidied on the floor.</summary>
+    /// <summary>The wall and a few things waiting to be tidied on the floor.</summary>
     private static void BuildBackdrop(Runtime runtime, RectTransform canvas)
     {
         var wall = GalleryWidgets.Picture(runtime, "Backdrop", canvas, runtime.Art.Get(MapSceneArt.Backdrop), Vector2.Zero, Vector2.Zero);
         wall.RectTransform.Stretch();
-
-        var ribbon = GalleryWidgets.Picture(runtime, "Ribbon", canvas, runtime.Art.Get(MapSceneArt.Ribbon), Vector2.Zero, new Vector2(1000, 170));
-        Place(ribbon.RectTransform, Top, new Vector2(0, -150));
-        LocalizedText.Bind(GalleryWidgets.Label(runtime, ribbon.RectTransform, "", new Vector2(0, 10), 760, 64, Color.White, bold: true), MapTexts.Title);
 
         Decoration(runtime, canvas, "emoji:potted-plant", new Vector2(0, 0), new Vector2(140, 190), 190);
         Decoration(runtime, canvas, "emoji:broom", new Vector2(1, 0), new Vector2(-150, 170), 170);
@@ -66,25 +67,37 @@ public static partial class MapSceneBuilder
         Place(image.RectTransform, corner, position);
     }
 
-    /// <summary>Home at the top-left, sound and more games at the top-right, each a round button with an emoji.</summary>
-    private static void BuildCornerButtons(Runtime runtime, RectTransform canvas, MapScene map)
+    /// <summary>
+    /// "TopBar", a strip along the top with the title on its ribbon in the middle, home at the left, sound and more
+    /// games at the right, each a round button with an emoji; in a window too narrow for them side by side the strip
+    /// shrinks as a whole instead of laying the buttons over the title.
+    /// </summary>
+    private static void BuildTopBar(Runtime runtime, RectTransform parent, MapScene map)
     {
-        RoundButton(runtime, canvas, BackButtonName, "emoji:house", new Vector2(0, 1), new Vector2(120, -120), () =>
+        var bar = GalleryWidgets.Rect(runtime, TopBarName, parent, Vector2.Zero, Vector2.Zero);
+        var fit = bar.GameObject.AddComponent<WidthFit>();
+        fit.MinWidth = TopBarMinWidth;
+        fit.Height = TopBarHeight;
+
+        var ribbon = GalleryWidgets.Picture(runtime, "Ribbon", bar, runtime.Art.Get(MapSceneArt.Ribbon), Vector2.Zero, new Vector2(1000, 170));
+        Place(ribbon.RectTransform, Top, new Vector2(0, -150));
+        LocalizedText.Bind(GalleryWidgets.Label(runtime, ribbon.RectTransform, "", new Vector2(0, 10), 760, 64, Color.White, bold: true), MapTexts.Title);
+        RoundButton(runtime, bar, BackButtonName, "emoji:house", new Vector2(0, 1), new Vector2(120, -120), () =>
         {
             map.ClickSound();
             map.menuManager!.ShowPopUpMenu(map.PopUpAreYouSure!);
         });
         map.SoundOn = runtime.Art.Get("emoji:speaker-high-volume");
         map.SoundOff = runtime.Art.Get("emoji:muted-speaker");
-        map.BtnSoundIcon = RoundButton(runtime, canvas, SoundButtonName, "emoji:speaker-high-volume", Vector2.One, new Vector2(-280, -120), map.btnSoundClick);
-        map.moreButton = RoundButton(runtime, canvas, MoreGamesButtonName, "emoji:video-game", Vector2.One, new Vector2(-120, -120), map.btnMoreGamesClick)
+        map.BtnSoundIcon = RoundButton(runtime, bar, SoundButtonName, "emoji:speaker-high-volume", Vector2.One, new Vector2(-280, -120), map.btnSoundClick);
+        map.moreButton = RoundButton(runtime, bar, MoreGamesButtonName, "emoji:video-game", Vector2.One, new Vector2(-120, -120), map.btnMoreGamesClick)
             .Transform.Parent!.GameObject;
     }
 
-    /// <summary>A round button at a corner of the canvas; returns its icon.</summary>
-    internal static Image RoundButton(Runtime runtime, RectTransform canvas, string name, string icon, Vector2 corner, Vector2 position, Action onClick)
+    /// <summary>A round button at a corner of its parent; returns its icon.</summary>
+    internal static Image RoundButton(Runtime runtime, RectTransform parent, string name, string icon, Vector2 corner, Vector2 position, Action onClick)
     {
-        var face = GalleryWidgets.Picture(runtime, name, canvas, runtime.Art.Get(MapSceneArt.RoundButton), Vector2.Zero, new Vector2(140));
+        var face = GalleryWidgets.Picture(runtime, name, parent, runtime.Art.Get(MapSceneArt.RoundButton), Vector2.Zero, new Vector2(140));
         face.RaycastTarget = true;
         Place(face.RectTransform, corner, position);
         GameButton.Add(face.GameObject).OnClick.AddListener(onClick);

@@ -56,18 +56,22 @@ public sealed class NarrowWindowTests
     [InlineData(900, 1000)]
     [InlineData(1280, 720)]
     [InlineData(2520, 1080)]
-    public void The_map_keeps_its_centred_card_and_both_arrows_whole_and_the_arrows_still_turn_it(int width, int height)
+    public void The_map_keeps_its_centred_card_its_arrows_and_its_top_buttons_whole_and_clear_of_the_title_and_the_arrows_still_turn_it(int width, int height)
     {
         using var game = new SceneFixture();
         game.Runtime.Screen.Resize(width, height);
         game.Open(SceneNames.Map);
         game.StepSeconds(0.5);
 
-        foreach (var path in new[] { MapScene.RoomButtonName(1), MapSceneBuilder.PreviousButtonName, MapSceneBuilder.NextButtonName })
+        foreach (var path in new[] { MapScene.RoomButtonName(1), MapSceneBuilder.PreviousButtonName, MapSceneBuilder.NextButtonName,
+                     MapSceneBuilder.BackButtonName, MapSceneBuilder.SoundButtonName, MapSceneBuilder.MoreGamesButtonName })
         {
             var part = ScreenRect(game, path);
             Assert.True(part.Left >= 0 && part.Right <= width && part.Top >= 0 && part.Bottom <= height, $"{path} at {part} leaves the {width} × {height} window");
         }
+        var ribbon = ScreenRect(game, "Ribbon");
+        Assert.True(ScreenRect(game, MapSceneBuilder.BackButtonName).Right <= ribbon.Left + 40 && ribbon.Right - 40 <= ScreenRect(game, MapSceneBuilder.SoundButtonName).Left,
+            "the corner buttons lie over the title");
 
         var first = ScreenRect(game, MapScene.RoomButtonName(1)).Left;
         game.Click(MapSceneBuilder.NextButtonName);
