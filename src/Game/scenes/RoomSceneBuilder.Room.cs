@@ -12,38 +12,54 @@ public static partial class RoomSceneBuilder
 {
     private static readonly Vector2 PictureSize = new(RoomDefinition.PictureWidth, RoomDefinition.PictureHeight);
 
-    /// <summary>Room files are read once per run: later visits reuse their anchors and templates.</summary>
-    private static readonly ConditionalWeakTable<Runtime, RoomContent?[]> LoadedRooms = [];
+    /// <summary>
+    /// Room files are registered once per run, each when its room first builds: later visits reuse its anchors and
+    /// templates, and a first visit pays only for its own room.
+    /// </summary>
+    private static readonly ConditionalWeakTable<Runtime, RoomFiles> Files = [];
 
-    /// <summary>The room files being read on a pool thread since a room was announced, for the first build to take.</summary>
-    private static readonly ConditionalWeakTable<Runtime, Task<RoomFileRead[]>> RoomsReadAhead = [];
+    /// <summary>What is known of one runtime's room files: those registered, and those being read on pool threads.</summary>
+    private sealed class RoomFiles
+    {
+        public readonly Dictionary<int, RoomContent?> Loaded = [];
+        public Task<RoomFileRead>[]? Ahead;
+    }
 
     /// <summary>
-    /// Starts reading the room files on a pool thread when they have not been read yet: the map announces a room
-    /// when its card is clicked, and the click's pause is time enough to read them all, which would otherwise hold
-    /// up the frame that builds the room. What is read is only checked data; it is registered when the room builds.
+    /// Starts reading the room files on pool threads when they have not been read yet: the map announces a room
+    /// when its card is clicked, and the click's pause is time enough to read them, which would otherwise hold up
+    /// the frame that builds the room. What is read is only checked data; a room's is registered when it builds.
     /// </summary>
     private static void ReadRoomsAhead(Runtime runtime)
     {
-        if (LoadedRooms.TryGetValue(runtime, out _) || RoomsReadAhead.TryGetValue(runtime, out _)) return;
+        var files = Files.GetOrCreateValue(runtime);
+        if (files.Ahead != null || files.Loaded.Count == GameData.RoomCount) return;
         var options = runtime.Options;
         var art = runtime.Art;
-        RoomsReadAhead.Add(runtime, Task.Run(() => Enumerable.Range(1, GameData.RoomCount).Select(n => RoomLoader.ReadAhead(options, art.Contains, n)).ToArray()));
+        files.Ahead = [.. Enumerable.Range(1, GameData.RoomCount).Select(n => Task.Run(() => RoomLoader.ReadAhead(options, art.Contains, n)))];
     }
 
     /// <summary>The rooms whose file the build carries, loaded; a room without one is left out.</summary>
-    public static IEnumerable<RoomContent> Rooms(Runtime runtime)
+    public static IEnumerable<RoomContent> Rooms(Runtime runtime) =>
+        Enumerable.Range(1, GameData.RoomCount).Select(n => Room(runtime, n)).OfType<RoomContent>();
+
+    /// <summary>Room <paramref name="room"/>, loaded; none when the build carries no file for it.</summary>
+    /// <exception cref="DamagedContentException">The room's file is damaged.</exception>
+    public static RoomContent? Room(Runtime runtime, int room)
     {
-        var rooms = LoadedRooms.GetValue(runtime, rt =>
+        if (room is < 1 or > GameData.RoomCount) return null;
+        var files = Files.GetOrCreateValue(runtime);
+        if (files.Loaded.TryGetValue(room, out var loaded)) return loaded;
+        RoomContent? content;
+        if (files.Ahead != null)
         {
-            if (RoomsReadAhead.TryGetValue(rt, out var ahead))
-            {
-                RoomsReadAhead.Remove(rt);
-                return [.. ahead.Result.Select((read, i) => read.Exists ? Registered(rt, i + 1, RoomLoader.Load(rt, read)) : null)];
-            }
-            return [.. Enumerable.Range(1, GameData.RoomCount).Select(n => RoomLoader.Exists(rt, n) ? Registered(rt, n, RoomLoader.Load(rt, n)) : null)];
-        });
-        return rooms.OfType<RoomContent>();
+            var read = files.Ahead[room - 1].Result;
+            content = read.Exists ? Registered(runtime, room, RoomLoader.Load(runtime, read)) : null;
+        }
+        else content = RoomLoader.Exists(runtime, room) ? Registered(runtime, room, RoomLoader.Load(runtime, room)) : null;
+        files.Loaded[room] = content;
+        if (files.Loaded.Count == GameData.RoomCount) files.Ahead = null;
+        return content;
     }
 
     private static RoomContent Registered(Runtime runtime, int room, RoomContent content)
@@ -53,13 +69,13 @@ public static partial class RoomSceneBuilder
         return content;
     }
 
-    /// <summary>"ImageBG": the background picture "BG" and, per room, its anchors, play-area corner and bin.</summary>
+    /// <summary>"ImageBG": the background picture "BG" and the chosen room's anchors, play-area corner and bin.</summary>
     private static void BuildRoom(Runtime runtime, RoomScene room)
     {
         var canvas = GalleryWidgets.Canvas(runtime, "RoomCanvas", null, SortingLayers.Background);
         var holder = GalleryWidgets.Rect(runtime, RoomObjects.BackgroundHolder, canvas.Transform, Vector2.Zero, PictureSize);
         room.LevelBg = GalleryWidgets.Picture(runtime, RoomObjects.Background, holder, Blank(runtime), Vector2.Zero, PictureSize);
-        foreach (var content in Rooms(runtime))
+        if (Room(runtime, RoomScene.selectedRoom) is { } content)
         {
             var group = RoomGroup(runtime, holder, content);
             content.CreateTopLeftBorder(runtime, group);
@@ -75,10 +91,10 @@ public static partial class RoomSceneBuilder
         room.HintBg = overlay.GameObject.AddComponent<CanvasGroup>();
         var picture = GalleryWidgets.Picture(runtime, RoomObjects.Background, overlay, Blank(runtime), Vector2.Zero, PictureSize);
         picture.Enabled = false;
-        foreach (var content in Rooms(runtime)) RoomGroup(runtime, overlay, content);
+        if (Room(runtime, RoomScene.selectedRoom) is { } content) RoomGroup(runtime, overlay, content);
     }
 
-    /// <summary>A room's group starts switched off, so nothing of another room can be found while it is being removed.</summary>
+    /// <summary>A room's group starts switched off; the room's start switches it on with the rest of its scene.</summary>
     private static Transform RoomGroup(Runtime runtime, Transform holder, RoomContent content)
     {
         var group = runtime.CreateObject(RoomObjects.RoomGroup(content.Number), holder);

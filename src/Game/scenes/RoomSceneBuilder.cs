@@ -8,7 +8,7 @@ namespace TidyRooms.Game.Scenes;
 
 /// <summary>
 /// The "Room" scene, built in code: the main camera carrying <see cref="RoomScene"/>, the room's background with
-/// every room's anchors (the controller keeps only the chosen room's), the hint overlay, the heads-up display with
+/// the chosen room's anchors, the hint overlay, the heads-up display with
 /// the tool column, the holders a dragged tool and the glow use, the touch blockers and the completion particles.
 /// </summary>
 public static partial class RoomSceneBuilder
