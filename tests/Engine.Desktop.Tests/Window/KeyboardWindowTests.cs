@@ -28,15 +28,7 @@ public sealed class KeyboardWindowTests(XvfbDisplay display) : IDisposable
     [Fact]
     public void Keys_alone_show_the_ring_on_a_button_the_hand_on_an_object_straighten_a_crooked_picture_and_carry_a_palm_tree()
     {
-        using var game = GameProcess.Start(display.Name,
-            "--windowed", "--size", "640x360", "--room", "1", "--seed", "5", "--trace", "--data-dir", _data);
-        game.WaitForLine(new Regex("^First frame"), StartTimeout);
-        var window = X11.FindWindow(display.Name, "Tidy Rooms");
-        // Without a window manager the keys go to the window under the mouse, which an earlier test may have left
-        // anywhere: rest it in a corner of this window and give the window the focus.
-        X11.Run(display.Name, "xdotool", "mousemove", "--window", window, "2", "2");
-        X11.Run(display.Name, "xdotool", "windowfocus", window);
-        Thread.Sleep(StartHold);
+        using var game = StartRoomOne(out var window);
 
         // Shift+Tab from nothing: the last of the order, a button of the top bar, with the ring round it.
         X11.Run(display.Name, "xdotool", "keydown", "shift");
@@ -90,13 +82,7 @@ public sealed class KeyboardWindowTests(XvfbDisplay display) : IDisposable
     [Fact]
     public void Every_quick_tap_moves_the_focus_also_when_the_key_goes_down_and_up_between_two_frames()
     {
-        using var game = GameProcess.Start(display.Name,
-            "--windowed", "--size", "640x360", "--room", "1", "--seed", "5", "--trace", "--data-dir", _data);
-        game.WaitForLine(new Regex("^First frame"), StartTimeout);
-        var window = X11.FindWindow(display.Name, "Tidy Rooms");
-        X11.Run(display.Name, "xdotool", "mousemove", "--window", window, "2", "2");
-        X11.Run(display.Name, "xdotool", "windowfocus", window);
-        Thread.Sleep(StartHold);
+        using var game = StartRoomOne(out _);
 
         // A lone xdotool key lets go some 6 ms after going down: mostly before the next frame comes.
         const int taps = 8;
@@ -111,6 +97,29 @@ public sealed class KeyboardWindowTests(XvfbDisplay display) : IDisposable
 
         game.Terminate();
         Assert.Equal(0, game.WaitForExit(StepTimeout));
+    }
+
+    /// <summary>Room 1 in a small window, with the keyboard's focus on it, once its first seconds have passed.</summary>
+    private GameProcess StartRoomOne(out string window)
+    {
+        var game = GameProcess.Start(display.Name,
+            "--windowed", "--size", "640x360", "--room", "1", "--seed", "5", "--trace", "--data-dir", _data);
+        try
+        {
+            game.WaitForLine(new Regex("^First frame"), StartTimeout);
+            window = X11.FindWindow(display.Name, "Tidy Rooms");
+            // Without a window manager the keys go to the window under the mouse, which an earlier test may have left
+            // anywhere: rest it in a corner of this window and give the window the focus.
+            X11.Run(display.Name, "xdotool", "mousemove", "--window", window, "2", "2");
+            X11.Run(display.Name, "xdotool", "windowfocus", window);
+            Thread.Sleep(StartHold);
+            return game;
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
     }
 
     /// <summary>Waits for the focus line after <paramref name="before"/> such lines; returns the focused object's name.</summary>
