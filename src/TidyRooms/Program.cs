@@ -82,7 +82,13 @@ try
         ChannelSettingsFile.Load(dataDirectory, runtime.Log).WithConfig(options.RemoteConfig));
 
     // Sound, the back key and the dialogs (F10: settings) come before the first scene, so it gets its back-key entry.
-    if (gallery == null) MenuServices.Ensure(runtime);
+    // The intro's title card needs only the back key: the rest comes once its first frame shows.
+    var startsOnIntro = !options.AdsShowcase && options.Room == null && (options.Scene ?? SceneNames.Intro) == SceneNames.Intro;
+    if (gallery == null)
+    {
+        if (startsOnIntro) MenuServices.EnsureAfterFirstFrame(runtime);
+        else MenuServices.Ensure(runtime);
+    }
     if (options.Fps) FpsDisplay.Ensure(runtime).Shown = true;
     // With a backend the manager logs in by itself; the map and the won popups then show the rooms' boards.
     if (gallery == null) BackendConnection.Connect(runtime, options.BackendUrl, options.RelayUrl);

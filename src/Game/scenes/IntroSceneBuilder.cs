@@ -19,7 +19,7 @@ public static class IntroSceneBuilder
 
     private static void Build(Runtime runtime)
     {
-        SceneServices.Ensure(runtime);
+        SceneServices.EnsureForTitleCard(runtime);
         HomeTexts.Register(runtime.Localization);
         var camera = TitleWidgets.Camera(runtime, Color.FromHex("#ffd7b0"));
         camera.AddComponent<IntroLoading>();

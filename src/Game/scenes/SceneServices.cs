@@ -13,6 +13,19 @@ public static class SceneServices
     public static void Ensure(Runtime runtime)
     {
         MenuServices.Ensure(runtime);
+        EnsureRest(runtime);
+    }
+
+    /// <summary><see cref="Ensure"/> for the intro's title card, which needs none of the menus: they come once its first
+    /// frame has been shown (<see cref="MenuServices.EnsureAfterFirstFrame"/>).</summary>
+    public static void EnsureForTitleCard(Runtime runtime)
+    {
+        MenuServices.EnsureAfterFirstFrame(runtime);
+        EnsureRest(runtime);
+    }
+
+    private static void EnsureRest(Runtime runtime)
+    {
         AdsObjects.Ensure(runtime);
         ChannelObjects.Ensure(runtime);
         GlobalVariables.Ensure(runtime);

@@ -12,12 +12,35 @@ public static class MenuServices
 {
     public static void Ensure(Runtime runtime)
     {
-        SoundManagerBuilder.Ensure(runtime);
+        EnsureFirstFrameNeeds(runtime);
+        EnsureMenus(runtime);
+    }
+
+    /// <summary>
+    /// For a first screen that needs only the back key, the keyboard hand and the motion choice (the intro's title
+    /// card): those now, the sound manager, the dialogs, the progress notice and the frame-rate display once the first
+    /// frame has been shown — a start's wait for its first picture is the player's. A later <see cref="Ensure"/>
+    /// makes them at once.
+    /// </summary>
+    public static void EnsureAfterFirstFrame(Runtime runtime)
+    {
+        EnsureFirstFrameNeeds(runtime);
+        // Posted work runs as a frame begins: posted from there, it runs as the second one begins.
+        runtime.MainThread.Post(() => runtime.MainThread.Post(() => EnsureMenus(runtime)));
+    }
+
+    private static void EnsureFirstFrameNeeds(Runtime runtime)
+    {
         EscapeButtonManager.Ensure(runtime);
+        KeyboardHand.Apply(runtime);
+        PlayStyle.ApplyMotion(runtime);
+    }
+
+    private static void EnsureMenus(Runtime runtime)
+    {
+        SoundManagerBuilder.Ensure(runtime);
         DialogManagerBuilder.Ensure(runtime);
         ProgressNotice.Ensure(runtime);
-        KeyboardHand.Apply(runtime);
         FpsDisplay.Ensure(runtime);
-        PlayStyle.ApplyMotion(runtime);
     }
 }

@@ -17,7 +17,8 @@ public sealed class EveryButtonTests
         {
             if (scene == SceneNames.Room) RoomSceneBuilder.Open(game.Runtime, 1);
             else game.Runtime.Scenes.LoadNow(scene);
-            game.Step();
+            // The intro makes the dialogs in its second frame.
+            game.Step(2);
             DialogManager.Instance!.ShowDialog(SettingsDialog.Id);
             game.StepSeconds(0.5);
 

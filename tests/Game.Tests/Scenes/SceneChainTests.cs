@@ -96,4 +96,30 @@ public sealed class SceneChainTests
         keyed.Step();
         Assert.Equal(SceneNames.Splash, keyed.Scene);
     }
+
+    private static readonly string[] MenuObjects = [SoundManagerBuilder.ObjectName, DialogManagerBuilder.ObjectName, ProgressNotice.ObjectName, FpsDisplay.ObjectName];
+
+    [Fact]
+    public void The_intros_first_frame_goes_without_the_menus_which_come_in_its_second_once_each_or_at_once_for_a_scene_opened_sooner()
+    {
+        using (var game = new SceneFixture().Open(SceneNames.Intro))
+        {
+            Assert.NotNull(game.Runtime.FindObjectOfType<EscapeButtonManager>());
+            Assert.All(MenuObjects, name => Assert.Equal(0, Count(game, name)));
+            game.Step();
+            Assert.All(MenuObjects, name => Assert.Equal(1, Count(game, name)));
+            game.StepUntilScene(SceneNames.Splash);
+            Assert.All(MenuObjects, name => Assert.Equal(1, Count(game, name)));
+        }
+
+        // The home screen's builder makes them at once; what the intro left for its second frame then makes nothing more.
+        using var sooner = new SceneFixture();
+        sooner.Runtime.Scenes.LoadNow(SceneNames.Intro);
+        sooner.Runtime.Scenes.LoadNow(SceneNames.Home);
+        Assert.All(MenuObjects, name => Assert.Equal(1, Count(sooner, name)));
+        sooner.Step(3);
+        Assert.All(MenuObjects, name => Assert.Equal(1, Count(sooner, name)));
+    }
+
+    private static int Count(SceneFixture game, string name) => game.Runtime.AllObjects().Count(go => go.Name == name);
 }
