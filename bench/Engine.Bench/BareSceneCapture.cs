@@ -60,7 +60,7 @@ internal static class BareSceneCapture
                 using var picture = new SvgPicture(sprite);
                 index = pictures.Count;
                 pictures.Add(new BarePicture(textureWidth, textureHeight));
-                pixels.Add(rasters.Get(picture, textureWidth, textureHeight).Pixels);
+                pixels.Add(rasters.Get(picture, textureWidth, textureHeight).Pixels.ToArray());
                 pictureIndex[(sprite, textureWidth, textureHeight)] = index;
             }
             // A negative source size mirrors the picture, as a negative UV size does in the game.

@@ -173,6 +173,7 @@ public sealed class DesktopHost(Runtime runtime, WindowOptions options) : IDispo
     {
         if (pixels == null) return;
         fixed (byte* p = pixels.Pixels) Raylib.SetWindowIcon(Textures.AsImage(pixels, p));
+        pixels.Release();
     }
 
     public void Dispose()

@@ -37,6 +37,7 @@ internal sealed class RasterCache(string directory)
     public RasterImage? TryRead(string contentHash, int width, int height)
     {
         var path = PathOf(contentHash, width, height);
+        RasterImage? image = null;
         try
         {
             using var file = File.OpenRead(path);
@@ -48,13 +49,14 @@ internal sealed class RasterCache(string directory)
             {
                 return null;
             }
-            var pixels = new byte[width * height * 4];
+            image = RasterImage.Rent(width, height);
             using var inflate = new ZLibStream(file, CompressionMode.Decompress);
-            inflate.ReadExactly(pixels);
-            return new RasterImage(width, height, pixels);
+            inflate.ReadExactly(image.Pixels);
+            return image.Written();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
+            image?.Release();
             return null;
         }
     }

@@ -58,26 +58,36 @@ internal sealed class SvgPicture : IDisposable
     {
         var picture = _parsed.Value.Picture
             ?? throw new InvalidOperationException($"Picture \"{Sprite.Name}\" has no drawable content.");
-        var pixels = new byte[width * height * 4];
-        if (bands == 1) DrawBand(picture, pixels, width, height, 0, height);
-        else
+        var image = RasterImage.Rent(width, height);
+        try
         {
-            // Bands start on a whole tile of Skia's dithering, which is laid out from each band's own top.
-            var rows = (height / bands + BandAlignment - 1) / BandAlignment * BandAlignment;
-            Parallel.For(0, (height + rows - 1) / rows, band => DrawBand(picture, pixels, width, height, band * rows, Math.Min(height, (band + 1) * rows)));
+            if (bands == 1) DrawBand(picture, image, 0, height);
+            else
+            {
+                // Bands start on a whole tile of Skia's dithering, which is laid out from each band's own top.
+                var rows = (height / bands + BandAlignment - 1) / BandAlignment * BandAlignment;
+                Parallel.For(0, (height + rows - 1) / rows, band => DrawBand(picture, image, band * rows, Math.Min(height, (band + 1) * rows)));
+            }
+            return image.Written();
         }
-        return new RasterImage(width, height, pixels);
+        catch
+        {
+            image.Release();
+            throw;
+        }
     }
 
-    /// <summary>Rows [top, bottom) of the whole picture drawn at width × height, into those rows of the pixels.</summary>
-    private static void DrawBand(SKPicture picture, byte[] pixels, int width, int height, int top, int bottom)
+    /// <summary>Rows [top, bottom) of the whole picture drawn at the image's size, into those rows of its pixels
+    /// (cleared first: a pooled buffer holds an earlier picture).</summary>
+    private static void DrawBand(SKPicture picture, RasterImage image, int top, int bottom)
     {
+        var (width, height) = (image.Width, image.Height);
         var bounds = picture.CullRect;
         // Raylib blends straight alpha, so Skia writes unpremultiplied pixels straight into our array.
         var info = new SKImageInfo(width, bottom - top, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         unsafe
         {
-            fixed (byte* p = pixels)
+            fixed (byte* p = image.Pixels)
             {
                 using var bitmap = new SKBitmap();
                 bitmap.InstallPixels(info, (nint)(p + (long)top * info.RowBytes), info.RowBytes);

@@ -12,7 +12,8 @@ namespace TidyRooms.Engine.Desktop.Rendering;
 /// only needs another size keeps drawing the size it has and gets the new one from a background thread. Uploads
 /// happen on the main thread. Textures unused for a while are released. Pictures announced for the next scene
 /// (<see cref="Prepare"/>) are read from the disk cache on pool threads and uploaded a few a frame as they come in,
-/// while the scene before still shows, so the next scene's first frame finds most of its textures there.
+/// while the scene before still shows, so the next scene's first frame finds most of its textures there. A picture's
+/// pixels are released as soon as it is uploaded.
 /// </summary>
 internal sealed class SpriteTextures(RasterSource source, Log log) : IDisposable
 {
@@ -63,8 +64,11 @@ internal sealed class SpriteTextures(RasterSource source, Log log) : IDisposable
         foreach (var (key, read) in _prepared)
         {
             if (System.Diagnostics.Stopwatch.GetElapsedTime(started) > UploadAheadPerFrame) return;
-            if (!read.IsCompletedSuccessfully || _uploadedAhead.ContainsKey(key) || read.Result is not { } image) continue;
+            // Taking the picture out of the prepared ones makes it this frame's alone: a raster thread asking for
+            // the same size no longer finds it, and its pixels can go once they are on the GPU.
+            if (!read.IsCompletedSuccessfully || read.Result is not { } image || !_prepared.TryRemove(key, out _)) continue;
             _uploadedAhead[key] = new Slot(Textures.Upload(image), image.Opaque);
+            image.Release();
         }
     }
 
@@ -87,6 +91,7 @@ internal sealed class SpriteTextures(RasterSource source, Log log) : IDisposable
         {
             done.Entry.Pending.Remove((done.Image.Width, done.Image.Height));
             if (!done.Entry.Disposed) Upload(done.Entry, done.Image);
+            else done.Image.Release();
         }
         if (_frame % 60 == 0) ReleaseUnused();
         UploadAhead();
@@ -118,17 +123,32 @@ internal sealed class SpriteTextures(RasterSource source, Log log) : IDisposable
         }
     }
 
-    /// <summary>Rasterises every wanted sprite that has no texture yet, in parallel, and uploads them.</summary>
+    /// <summary>
+    /// Rasterises every wanted sprite that has no texture yet, in parallel on pool threads, and uploads each as soon
+    /// as it is done: its pixels go back to the pool for the next picture, where a room's seventy pictures held
+    /// until the last was drawn would grow the heap by all their pixels.
+    /// </summary>
     public void RasterizeMissing()
     {
         if (_missing.Count == 0) return;
-        var images = new RasterImage?[_missing.Count];
-        Parallel.For(0, _missing.Count, i => images[i] = TryRaster(_missing[i].Entry, _missing[i].Width, _missing[i].Height));
-        for (var i = 0; i < images.Length; i++)
+        using var done = new BlockingCollection<(int Index, RasterImage? Image)>();
+        var raster = Task.Run(() =>
         {
-            if (images[i] is { } image) Upload(_missing[i].Entry, image);
-            else _missing[i].Entry.Broken = true;
+            try
+            {
+                Parallel.For(0, _missing.Count, i => done.Add((i, TryRaster(_missing[i].Entry, _missing[i].Width, _missing[i].Height))));
+            }
+            finally
+            {
+                done.CompleteAdding();
+            }
+        });
+        foreach (var (index, image) in done.GetConsumingEnumerable())
+        {
+            if (image != null) Upload(_missing[index].Entry, image);
+            else _missing[index].Entry.Broken = true;
         }
+        raster.GetAwaiter().GetResult();
         _missing.Clear();
     }
 
@@ -183,10 +203,12 @@ internal sealed class SpriteTextures(RasterSource source, Log log) : IDisposable
     private void Upload(Entry entry, RasterImage image)
     {
         var size = (image.Width, image.Height);
-        if (entry.Textures.ContainsKey(size)) return;
-        var texture = Textures.Upload(image);
-        entry.Textures[size] = new Slot(texture, image.Opaque) { LastUsed = _frame };
-        Uploaded?.Invoke((entry.Picture.ContentHash, image.Width, image.Height));
+        if (!entry.Textures.ContainsKey(size))
+        {
+            entry.Textures[size] = new Slot(Textures.Upload(image), image.Opaque) { LastUsed = _frame };
+            Uploaded?.Invoke((entry.Picture.ContentHash, image.Width, image.Height));
+        }
+        image.Release();
     }
 
     private void ReleaseUnused()

@@ -17,7 +17,7 @@ public sealed class RasterTests : IDisposable
     private static Sprite TwoHalves(string name = "halves") => new(name, 4, 2, () => SvgText.Wrap(
         "<rect width=\"2\" height=\"2\" fill=\"#ff0000\" fill-opacity=\"0.5\"/><rect x=\"2\" width=\"2\" height=\"2\" fill=\"#0000ff\"/>", 4, 2));
 
-    private static byte[] Pixel(RasterImage image, int x, int y) => image.Pixels.AsSpan((y * image.Width + x) * 4, 4).ToArray();
+    private static byte[] Pixel(RasterImage image, int x, int y) => image.Pixels.Slice((y * image.Width + x) * 4, 4).ToArray();
 
     [Fact]
     public void Pixels_are_straight_alpha_rgba_scaled_to_the_asked_size()
@@ -30,6 +30,23 @@ public sealed class RasterTests : IDisposable
         // Unpremultiplied: the colour stays full red while the alpha is a half.
         Assert.Equal([255, 0, 0, 128], Pixel(image, 5, 10));
         Assert.Equal([0, 0, 255, 255], Pixel(image, 35, 10));
+    }
+
+    /// <summary>Pixels released after upload are reused for the next picture: what the last one left there must not show.</summary>
+    [Fact]
+    public void A_picture_drawn_into_a_reused_buffer_has_the_pixels_of_one_drawn_fresh()
+    {
+        using var halves = new SvgPicture(TwoHalves());
+        using var opaque = new SvgPicture(new Sprite("opaque", 4, 2, () => SvgText.Wrap("<rect width=\"4\" height=\"2\" fill=\"#00ff00\"/>", 4, 2)));
+        var fresh = halves.Rasterize(40, 20).Pixels.ToArray();
+
+        var before = opaque.Rasterize(40, 20);
+        Assert.True(before.Opaque);
+        before.Release();
+        var reused = halves.Rasterize(40, 20);
+
+        Assert.Equal(fresh, reused.Pixels.ToArray());
+        Assert.False(reused.Opaque);
     }
 
     [Fact]
