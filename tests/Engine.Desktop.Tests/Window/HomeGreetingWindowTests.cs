@@ -102,25 +102,9 @@ public sealed class HomeGreetingWindowTests(XvfbDisplay display, ITestOutputHelp
         Assert.True(X11.DistinctColours(path) > 300, $"The window looks blank: {path}");
     }
 
-    private string Line(string pattern)
-    {
-        var regex = new Regex(pattern);
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < StepTimeout)
-        {
-            var found = _game.Lines.FirstOrDefault(regex.IsMatch);
-            if (found != null) return found;
-            Thread.Sleep(50);
-        }
-        throw new TimeoutException($"No line like /{pattern}/ within {StepTimeout.TotalSeconds} s. The game said:\n{_game.Transcript}");
-    }
+    private string Line(string pattern) => _game.WaitForLine(new Regex(pattern), StepTimeout);
 
-    private void Escape()
-    {
-        X11.Run(display.Name, "xdotool", "mousemove", "--window", _window, "4", "4");
-        Thread.Sleep(100);
-        X11.PressKey(display.Name, "Escape");
-    }
+    private void Escape() => X11.PressKeyOver(display.Name, _window, "Escape");
 
     private void Click(UiRect target) => X11.Click(display.Name, _window, target.X + target.Width / 2, target.Y + target.Height / 2);
 

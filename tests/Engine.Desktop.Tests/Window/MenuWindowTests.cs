@@ -102,13 +102,7 @@ public sealed class MenuWindowTests(XvfbDisplay display, ITestOutputHelper outpu
         return game;
     }
 
-    /// <summary>F10 with the pointer over the window: without a window manager, keys go to the window under the pointer.</summary>
-    private void OpenSettings(string window)
-    {
-        X11.Run(display.Name, "xdotool", "mousemove", "--window", window, "8", "8");
-        Thread.Sleep(100);
-        X11.PressKey(display.Name, "F10");
-    }
+    private void OpenSettings(string window) => X11.PressKeyOver(display.Name, window, "F10");
 
     /// <summary>Records while <paramref name="act"/> happens and the sound after it dies away.</summary>
     private static (double Rms, double Peak) Measure(PrivatePulseAudio pulse, Action act)

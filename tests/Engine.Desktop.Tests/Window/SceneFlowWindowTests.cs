@@ -126,13 +126,7 @@ public sealed class SceneFlowWindowTests(XvfbDisplay display) : IDisposable
         throw new TimeoutException($"No line like /{pattern}/ within {StepTimeout.TotalSeconds} s. The game said:\n{_game.Transcript}");
     }
 
-    /// <summary>Escape with the pointer over the window: without a window manager, keys go to the window under the pointer.</summary>
-    private void Escape()
-    {
-        X11.Run(display.Name, "xdotool", "mousemove", "--window", _window, "4", "4");
-        Thread.Sleep(100);
-        X11.PressKey(display.Name, "Escape");
-    }
+    private void Escape() => X11.PressKeyOver(display.Name, _window, "Escape");
 
     private void Click(string name) => Click(WaitForResting(name));
 

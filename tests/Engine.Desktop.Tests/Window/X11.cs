@@ -53,6 +53,14 @@ internal static class X11
         Run(display, "xdotool", "keyup", key);
     }
 
+    /// <summary>A key pressed with the pointer resting in the window's corner: without a window manager, keys go to the window under the pointer.</summary>
+    public static void PressKeyOver(string display, string window, string key)
+    {
+        Run(display, "xdotool", "mousemove", "--window", window, "4", "4");
+        Thread.Sleep(100);
+        PressKey(display, key);
+    }
+
     public static void Screenshot(string display, string window, string path) => Run(display, "import", "-window", window, path);
 
     public static int DistinctColours(string path) =>

@@ -75,9 +75,7 @@ public sealed class OptionsMenuTests
         Assert.Same(room.SoundOff, room.BtnSoundIcon.Sprite);
         test.StepSeconds(LevelFixture.StartHold);
 
-        test.Tap(room.BtnMenuBG);
-        test.StepSeconds(0.5);
-        Tap(test, nameof(RoomScene.btnSoundClick));
+        OpenMenuAndTap(test, nameof(RoomScene.btnSoundClick));
         Assert.Equal(1, SoundManager.soundOn);
         Assert.Same(room.SoundOn, room.BtnSoundIcon.Sprite);
         Tap(test, nameof(RoomScene.btnSoundClick));
@@ -91,9 +89,7 @@ public sealed class OptionsMenuTests
         using var test = LevelFixture.Playing(1);
         var room = test.Room;
         var stack = EscapeButtonManager.EscapeButonFunctionStack;
-        test.Tap(room.BtnMenuBG);
-        test.StepSeconds(0.5);
-        Tap(test, nameof(RoomScene.btnMoreAppsClick));
+        OpenMenuAndTap(test, nameof(RoomScene.btnMoreAppsClick));
         test.StepSeconds(LevelFixture.PopupOpening);
         Assert.True(LevelFixture.IsOpen(room.PopUpCrossPromotion));
         Assert.Equal(RoomScene.CloseMoreAppsEntry, stack.Peek());
@@ -124,9 +120,7 @@ public sealed class OptionsMenuTests
         using var test = LevelFixture.Playing(1);
         var room = test.Room;
         var stack = EscapeButtonManager.EscapeButonFunctionStack;
-        test.Tap(room.BtnMenuBG);
-        test.StepSeconds(0.5);
-        Tap(test, nameof(RoomScene.btnHelpClick));
+        OpenMenuAndTap(test, nameof(RoomScene.btnHelpClick));
         test.StepSeconds(LevelFixture.PopupOpening);
         Assert.True(LevelFixture.IsOpen(room.PopUpHelp));
         Assert.True(RoomScene.bPause);
@@ -163,6 +157,14 @@ public sealed class OptionsMenuTests
     }
 
     /// <summary>A tap on the options menu's pill for <paramref name="handler"/>.</summary>
+    /// <summary>Slides the options menu out and taps one of its buttons once it is out.</summary>
+    private static void OpenMenuAndTap(LevelFixture test, string handler)
+    {
+        test.Tap(test.Room.BtnMenuBG);
+        test.StepSeconds(0.5);
+        Tap(test, handler);
+    }
+
     private static void Tap(LevelFixture test, string handler) =>
         test.Tap(test.Find("Canvas/" + RoomSceneBuilder.OptionsMenuName + "/" + RoomPopups.ButtonName(handler)));
 }
