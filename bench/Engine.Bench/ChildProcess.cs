@@ -69,8 +69,9 @@ internal sealed class ChildProcess : IDisposable
         return new ChildProcess(process, clock);
     }
 
-    /// <summary>The first line from now on that starts with <paramref name="prefix"/>; throws when none comes in time.</summary>
-    public string WaitFor(string prefix, TimeSpan timeout)
+    /// <summary>The first line from now on that starts with <paramref name="prefix"/>; throws when none comes in time.
+    /// Each line passed over on the way goes to <paramref name="passed"/>, if given.</summary>
+    public string WaitFor(string prefix, TimeSpan timeout, Action<string>? passed = null)
     {
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed < timeout)
@@ -81,6 +82,7 @@ internal sealed class ChildProcess : IDisposable
                 continue;
             }
             if (line.StartsWith(prefix, StringComparison.Ordinal)) return line;
+            passed?.Invoke(line);
         }
         throw new InvalidOperationException($"No line starting \"{prefix}\" came within {timeout.TotalSeconds:0} s.");
     }

@@ -6,7 +6,8 @@ namespace TidyRooms.Engine.Bench;
 /// <summary>
 /// The game as it ships, playing all eight rooms by itself (<c>--demo</c>, at the fastest demo speed) from a fresh
 /// data folder at 60 frames a second: the longest gap between two shown frames and how many gaps were long enough
-/// to see, from the line the window logs when it closes.
+/// to see, from the line the window logs when it closes. Each long frame's own line (<c>--long-frames</c>: where its
+/// time went and what happened in it) is printed above the figures.
 /// </summary>
 internal static partial class DemoRun
 {
@@ -14,9 +15,13 @@ internal static partial class DemoRun
 
     public static void Run(string dataDirectory)
     {
-        using var game = ChildProcess.Start(ChildProcess.Game, "--demo-speed", "4", "--windowed", "--size", "1280x720", "--seed", "1", "--data-dir", dataDirectory);
+        using var game = ChildProcess.Start(ChildProcess.Game, "--demo-speed", "4", "--windowed", "--size", "1280x720", "--seed", "1", "--data-dir", dataDirectory,
+            "--long-frames");
         game.WaitFor("First frame", TimeSpan.FromMinutes(1));
-        game.WaitFor("Demo: every room won", Timeout);
+        game.WaitFor("Demo: every room won", Timeout, line =>
+        {
+            if (line.StartsWith("Long frame", StringComparison.Ordinal)) Console.WriteLine(line);
+        });
         game.Stop();
         var summary = game.RemainingLines().FirstOrDefault(l => l.StartsWith("Frames:", StringComparison.Ordinal))
             ?? throw new InvalidOperationException("The game did not say how its frames went.");

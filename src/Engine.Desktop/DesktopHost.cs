@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Diagnostics.CodeAnalysis;
 using Raylib_cs;
 using TidyRooms.Engine.Audio;
@@ -32,6 +33,7 @@ public sealed class DesktopHost(Runtime runtime, WindowOptions options) : IDispo
     private RasterSource? _rasters;
     private IAudioBackend? _audio;
     private WindowMode? _windowMode;
+    private readonly FrameCosts _costs = new();
     private bool _open;
 
     /// <summary>Runs on the main thread after every frame has been shown.</summary>
@@ -82,7 +84,7 @@ public sealed class DesktopHost(Runtime runtime, WindowOptions options) : IDispo
         Raylib.SetTargetFPS(TargetFps());
 
         var log = runtime.Log;
-        _textures = new SpriteTextures(_rasters, log);
+        _textures = new SpriteTextures(_rasters, log, _costs);
         var (regular, bold) = fontFaces.GetAwaiter().GetResult();
         _fonts = new FontAtlases(regular, bold, () => FontFiles.Cjk(log));
         SetIcon(icon.Result);
@@ -91,7 +93,7 @@ public sealed class DesktopHost(Runtime runtime, WindowOptions options) : IDispo
         if (_options.FullScreen) runtime.Screen.FullScreen = true;
         _windowMode = new WindowMode(runtime.Screen);
         var scenePictures = new ScenePictures(_textures, Path.Combine(cache.Directory, "scenes"), runtime.Scenes);
-        runtime.Renderer = _renderer = new RaylibFrameRenderer(_textures, _fonts, runtime.Screen, scenePictures);
+        runtime.Renderer = _renderer = new RaylibFrameRenderer(_textures, _fonts, runtime.Screen, scenePictures, _costs);
         UI.Text.Measurer = new RaylibTextMeasurer(_fonts);
         runtime.InputSource = new RaylibInputSource();
         _audio = AudioDevice.Open(soundDevice, log, runtime.Time);
@@ -116,6 +118,7 @@ public sealed class DesktopHost(Runtime runtime, WindowOptions options) : IDispo
         var app = runtime.App;
         var firstFrame = true;
         var frames = new FrameTimes();
+        var longFrames = _options.LogLongFrames ? new LongFrames(runtime.Log) : null;
         while (!app.IsQuitRequested)
         {
             if (_signals!.Requested || Raylib.WindowShouldClose())
@@ -127,10 +130,14 @@ public sealed class DesktopHost(Runtime runtime, WindowOptions options) : IDispo
             app.SetFocus(Raylib.IsWindowFocused());
             runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             Raylib.BeginDrawing();
+            var stepStarted = Stopwatch.GetTimestamp();
             runtime.Step();
+            var showStarted = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
             if (firstFrame) ReportFirstFrame();
-            frames.Shown(runtime.Time.FrameCount);
+            var gap = frames.Shown(runtime.Time.FrameCount);
+            longFrames?.Shown(runtime.Time.FrameCount, gap, Stopwatch.GetElapsedTime(stepStarted, showStarted), Stopwatch.GetElapsedTime(showStarted), _costs);
+            _costs.Clear();
             firstFrame = false;
             FrameShown?.Invoke();
         }
@@ -142,8 +149,8 @@ public sealed class DesktopHost(Runtime runtime, WindowOptions options) : IDispo
     private void ReportFirstFrame()
     {
         var sinceStart = _options.StartTimestamp is { } start
-            ? System.Diagnostics.Stopwatch.GetElapsedTime(start)
-            : DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+            ? Stopwatch.GetElapsedTime(start)
+            : DateTime.Now - Process.GetCurrentProcess().StartTime;
         runtime.Log.Info(FormattableString.Invariant(
             $"First frame {sinceStart.TotalMilliseconds:F0} ms after start: {_rasters!.Rasterised} pictures rasterised, {_rasters.FromCache} from the cache."));
     }

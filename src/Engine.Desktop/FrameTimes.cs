@@ -17,18 +17,21 @@ internal sealed class FrameTimes
     private double _longest;
     private long _longestFrame;
 
-    /// <summary>Call right after a frame was shown; the first call only starts the clock.</summary>
-    public void Shown(long frame)
+    /// <summary>Call right after a frame was shown; returns the gap since the frame before in milliseconds (0 for
+    /// the first call, which only starts the clock).</summary>
+    public double Shown(long frame)
     {
         var now = Stopwatch.GetTimestamp();
+        var gap = 0.0;
         if (_last != 0)
         {
-            var gap = Stopwatch.GetElapsedTime(_last, now).TotalMilliseconds;
+            gap = Stopwatch.GetElapsedTime(_last, now).TotalMilliseconds;
             _count++;
             if (gap > HitchMilliseconds) _hitches++;
             if (gap > _longest) (_longest, _longestFrame) = (gap, frame);
         }
         _last = now;
+        return gap;
     }
 
     public string Summary() => FormattableString.Invariant(

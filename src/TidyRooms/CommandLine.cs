@@ -57,6 +57,8 @@ internal static class CommandLine
             (o, _) => o with { Trace = true }),
         new("--fps", null, "show the frame rate in the bottom-left corner (F3 shows and hides it while playing)",
             (o, _) => o with { Fps = true }),
+        new("--long-frames", null, "log a line for each frame over 33 ms: where its time went (update, drawing, pictures\nrasterised and uploaded, a whole redraw, garbage collection) and what happened in it (scene loads, popups)",
+            (o, _) => o with { LongFrames = true }),
         new("--ui-dump", "FILE", "keep FILE up to date with what the pointer can touch, in window pixels (JSON)",
             (o, v) => o with { UiDumpFile = OptionValue.FileToWrite(v) }),
         new("--ads", "MODE", "the desktop's ad network: on (default), off, always (every ad fills),\nnever (no ad is ever ready) or fail (every load fails); also set in ads.json",

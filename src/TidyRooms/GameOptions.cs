@@ -24,6 +24,9 @@ internal sealed record GameOptions
 
     /// <summary>The frame-rate display is on from the start.</summary>
     public bool Fps { get; init; }
+
+    /// <summary>Each frame that shows as a hitch is logged with where its time went.</summary>
+    public bool LongFrames { get; init; }
     public string? UiDumpFile { get; init; }
     public bool Help { get; init; }
     public AdNetworkMode? Ads { get; init; }

@@ -65,6 +65,7 @@ using var host = new DesktopHost(runtime, new WindowOptions
     Height = options.WindowSize.Height,
     FullScreen = options.FullScreen ?? false,
     TargetFps = options.FpsCap == 0 ? WindowOptions.Uncapped : options.FpsCap,
+    LogLongFrames = options.LongFrames,
     StartTimestamp = started,
     Signals = signals,
 });

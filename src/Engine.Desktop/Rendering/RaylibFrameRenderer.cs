@@ -15,7 +15,7 @@ namespace TidyRooms.Engine.Desktop.Rendering;
 /// (a room's background), the window is not cleared first and that picture is drawn without blending: on a
 /// software renderer each full-window pass is a good share of the frame.
 /// </summary>
-internal sealed class RaylibFrameRenderer(SpriteTextures textures, FontAtlases fonts, Screen screen, ScenePictures scenePictures) : IFrameRenderer, IDisposable
+internal sealed class RaylibFrameRenderer(SpriteTextures textures, FontAtlases fonts, Screen screen, ScenePictures scenePictures, FrameCosts costs) : IFrameRenderer, IDisposable
 {
     private static readonly RectF WholePicture = new(0, 0, 1, 1);
     private readonly TextDrawer _text = new(fonts);
@@ -30,6 +30,7 @@ internal sealed class RaylibFrameRenderer(SpriteTextures textures, FontAtlases f
 
     public void Render(DrawList frame, Camera? camera)
     {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         textures.BeginFrame();
         scenePictures.BeginFrame();
         fonts.BeginFrame();
@@ -41,14 +42,17 @@ internal sealed class RaylibFrameRenderer(SpriteTextures textures, FontAtlases f
         Rlgl.DisableBackfaceCulling();
         var live = _bottom.Draw(_states.AsSpan(0, frame.Count), screen.Width, screen.Height, _drawRange ??= DrawRange);
         DrawRange(live, frame.Count);
+        costs.Bottom = _bottom.Last;
         Rlgl.EnableBackfaceCulling();
         _frame = null;
+        costs.AddRendering(started);
     }
 
     /// <summary>Draws commands [from, to) of this frame; from the first, the window is cleared or covered first.</summary>
     private void DrawRange(int from, int to)
     {
         var frame = _frame!;
+        costs.Drawn += to - from;
         var first = from;
         if (from == 0 && to > 0 && CoversWindowOpaquely(frame[0], 0))
         {

@@ -15,7 +15,7 @@ namespace TidyRooms.Engine.Desktop.Rendering;
 /// while the scene before still shows, so the next scene's first frame finds most of its textures there. A picture's
 /// pixels are released as soon as it is uploaded.
 /// </summary>
-internal sealed class SpriteTextures(RasterSource source, Log log) : IDisposable
+internal sealed class SpriteTextures(RasterSource source, Log log, FrameCosts costs) : IDisposable
 {
     /// <summary>About ten seconds at 60 fps: a picture of the previous scene, or a size left behind by a resize.</summary>
     private const long UnusedFramesBeforeRelease = 600;
@@ -67,7 +67,9 @@ internal sealed class SpriteTextures(RasterSource source, Log log) : IDisposable
             // Taking the picture out of the prepared ones makes it this frame's alone: a raster thread asking for
             // the same size no longer finds it, and its pixels can go once they are on the GPU.
             if (!read.IsCompletedSuccessfully || read.Result is not { } image || !_prepared.TryRemove(key, out _)) continue;
+            var uploadStarted = System.Diagnostics.Stopwatch.GetTimestamp();
             _uploadedAhead[key] = new Slot(Textures.Upload(image), image.Opaque);
+            costs.AddUpload(uploadStarted);
             image.Release();
         }
     }
@@ -131,6 +133,7 @@ internal sealed class SpriteTextures(RasterSource source, Log log) : IDisposable
     public void RasterizeMissing()
     {
         if (_missing.Count == 0) return;
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         using var done = new BlockingCollection<(int Index, RasterImage? Image)>();
         var raster = Task.Run(() =>
         {
@@ -149,6 +152,7 @@ internal sealed class SpriteTextures(RasterSource source, Log log) : IDisposable
             else _missing[index].Entry.Broken = true;
         }
         raster.GetAwaiter().GetResult();
+        costs.AddRaster(_missing.Count, started);
         _missing.Clear();
     }
 
@@ -205,7 +209,9 @@ internal sealed class SpriteTextures(RasterSource source, Log log) : IDisposable
         var size = (image.Width, image.Height);
         if (!entry.Textures.ContainsKey(size))
         {
+            var started = System.Diagnostics.Stopwatch.GetTimestamp();
             entry.Textures[size] = new Slot(Textures.Upload(image), image.Opaque) { LastUsed = _frame };
+            costs.AddUpload(started);
             Uploaded?.Invoke((entry.Picture.ContentHash, image.Width, image.Height));
         }
         image.Release();

@@ -52,6 +52,9 @@ internal sealed partial class StaticBottomCache : IDisposable
     private (int Width, int Height) _size;
     private bool _unavailable;
 
+    /// <summary>How the last frame's bottom came to the window.</summary>
+    public BottomDraw Last { get; private set; }
+
     /// <summary>
     /// Puts this frame's bottom on the window, kept or drawn with <paramref name="drawRange"/> (which draws commands
     /// [from, to) as the frame would, the window's clearing included when from is 0), and returns the index of the
@@ -61,10 +64,12 @@ internal sealed partial class StaticBottomCache : IDisposable
     {
         var unchanged = UnchangedPrefix(states);
         var start = 0;
+        Last = BottomDraw.Whole;
         if (_kept > 0 && unchanged >= _kept && _size == (width, height))
         {
             Blit(_framebuffer, 0, width, height);
             start = _kept;
+            Last = BottomDraw.Copied;
         }
         else
         {
@@ -76,6 +81,7 @@ internal sealed partial class StaticBottomCache : IDisposable
                 Rlgl.DrawRenderBatchActive();
                 Blit(0, _framebuffer, width, height);
                 _kept = start = steady;
+                Last = BottomDraw.Kept;
             }
         }
         _unchangedBefore = unchanged;

@@ -29,6 +29,9 @@ public sealed record WindowOptions
     /// <summary>Frames per second to hold to; 0 follows the monitor's refresh rate, <see cref="Uncapped"/> (negative) holds to none.</summary>
     public int TargetFps { get; init; }
 
+    /// <summary>Log a line for each frame that took long enough to show as a hitch, saying where its time went (<see cref="LongFrames"/>).</summary>
+    public bool LogLongFrames { get; init; }
+
     /// <summary>These options with the window no larger than the screen, and a line saying so when it had to shrink.</summary>
     public WindowOptions FitTo((int Width, int Height)? screen, out string? shrunk)
     {

@@ -11,7 +11,7 @@ public sealed class CommandLineTests : IDisposable
     public void Every_option_is_read()
     {
         var options = CommandLine.Parse(
-            ["--data-dir", "/tmp/tr", "--lang", "zh_CN", "--fullscreen", "--size", "7680X4320", "--fps-cap", "0", "--seed", "-42", "--trace", "--fps", "--ui-dump", "/tmp/ui.json",
+            ["--data-dir", "/tmp/tr", "--lang", "zh_CN", "--fullscreen", "--size", "7680X4320", "--fps-cap", "0", "--seed", "-42", "--trace", "--fps", "--long-frames", "--ui-dump", "/tmp/ui.json",
              "--room", "8", "--ads", "ALWAYS", "--ad-video-seconds", "600", "--demo-speed", "0.25", "--gallery-render", _folder, "-h"],
             out var error);
 
@@ -26,6 +26,7 @@ public sealed class CommandLineTests : IDisposable
             Seed = -42,
             Trace = true,
             Fps = true,
+            LongFrames = true,
             UiDumpFile = "/tmp/ui.json",
             Room = 8,
             Ads = AdNetworkMode.Always,

@@ -1,0 +1,58 @@
+using System.Diagnostics;
+
+namespace TidyRooms.Engine.Desktop.Rendering;
+
+/// <summary>
+/// What the frame being drawn spent beyond drawing its commands: pictures rasterised while it waited, textures
+/// uploaded, and how much of the kept still bottom it had to draw anew. The renderer fills it; the host reads it
+/// for its line on a long frame (<see cref="LongFrames"/>) and clears it for the next frame.
+/// </summary>
+internal sealed class FrameCosts
+{
+    /// <summary>Pictures the frame waited for (a sprite with no texture at all yet).</summary>
+    public int Rasterised { get; private set; }
+    public TimeSpan Rasterising { get; private set; }
+
+    public int Uploaded { get; private set; }
+    public TimeSpan Uploading { get; private set; }
+
+    /// <summary>The renderer's whole share of the frame, rasterising and uploading included.</summary>
+    public TimeSpan Rendering { get; private set; }
+
+    /// <summary>How the bottom of the frame came to the window.</summary>
+    public BottomDraw Bottom { get; set; }
+
+    /// <summary>Commands drawn this frame; those under a kept bottom that was copied back are not.</summary>
+    public int Drawn { get; set; }
+
+    public void AddRaster(int pictures, long startedTimestamp)
+    {
+        Rasterised += pictures;
+        Rasterising += Stopwatch.GetElapsedTime(startedTimestamp);
+    }
+
+    public void AddUpload(long startedTimestamp)
+    {
+        Uploaded++;
+        Uploading += Stopwatch.GetElapsedTime(startedTimestamp);
+    }
+
+    public void AddRendering(long startedTimestamp) => Rendering += Stopwatch.GetElapsedTime(startedTimestamp);
+
+    public void Clear()
+    {
+        Rasterised = Uploaded = Drawn = 0;
+        Rasterising = Uploading = Rendering = TimeSpan.Zero;
+        Bottom = BottomDraw.Whole;
+    }
+}
+
+internal enum BottomDraw
+{
+    /// <summary>Nothing kept: every command was drawn.</summary>
+    Whole,
+    /// <summary>The kept bottom was copied back and only what lies above it drawn.</summary>
+    Copied,
+    /// <summary>The bottom was drawn and copied off the window to be kept for the next frames.</summary>
+    Kept,
+}
