@@ -39,8 +39,14 @@ public sealed class DesktopHost(Runtime runtime, WindowOptions options) : IDispo
     /// <summary>Runs on the main thread after every frame has been shown.</summary>
     public event Action? FrameShown;
 
-    /// <summary>Opens the window and the devices. Without a display it opens nothing and says why in one line.</summary>
-    public bool TryOpen([NotNullWhen(false)] out string? problem)
+    /// <summary>
+    /// Opens the window and the devices. Without a display it opens nothing and says why in one line.
+    /// <paramref name="whileWindowOpens"/> runs on a pool thread in the main thread's place while the window opens
+    /// (<see cref="Threading.MainThreadQueue.Lend"/>), once there is a display: work that needs no window, the
+    /// renderer, the input or the sound (the first scene's objects), done meanwhile instead of after. It is over when
+    /// this returns; the screen has the window's size asked for meanwhile.
+    /// </summary>
+    public bool TryOpen([NotNullWhen(false)] out string? problem, Action? whileWindowOpens = null)
     {
         // Held until the window is open: see DisplayProbe on why letting go of it first would slow the window down.
         if (!DisplayProbe.TryOpen(out var look, out problem)) return false;
@@ -59,6 +65,11 @@ public sealed class DesktopHost(Runtime runtime, WindowOptions options) : IDispo
             runtime.Log.Info($"Removed {removed} half-written {pictures} that an earlier run left in {cache.Directory}.");
         }
         _rasters = new RasterSource(cache);
+        var log = runtime.Log;
+        // Made before the window, so that a scene loaded while it opens has its pictures noted and read ahead.
+        _textures = new SpriteTextures(_rasters, log, _costs);
+        var scenePictures = new ScenePictures(_textures, Path.Combine(cache.Directory, "scenes"), runtime.Scenes);
+        runtime.Screen.Resize(_options.Width, _options.Height);
         var icon = Task.Run(IconPixels);
         var assets = runtime.Options.AssetsDirectory;
         var fontFaces = Task.Run(() => (FontFiles.Regular(assets), FontFiles.Bold(assets)));
@@ -68,7 +79,9 @@ public sealed class DesktopHost(Runtime runtime, WindowOptions options) : IDispo
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var sound = Task.Run(AudioDevice.Probe);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        var ahead = whileWindowOpens == null ? null : runtime.MainThread.Lend(whileWindowOpens);
         Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        ahead?.GetAwaiter().GetResult();
         var soundDevice = sound.Result;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsWindowReady())
@@ -83,8 +96,6 @@ public sealed class DesktopHost(Runtime runtime, WindowOptions options) : IDispo
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetTargetFPS(TargetFps());
 
-        var log = runtime.Log;
-        _textures = new SpriteTextures(_rasters, log, _costs);
         var (regular, bold) = fontFaces.GetAwaiter().GetResult();
         _fonts = new FontAtlases(regular, bold, () => FontFiles.Cjk(log));
         SetIcon(icon.Result);
@@ -92,7 +103,6 @@ public sealed class DesktopHost(Runtime runtime, WindowOptions options) : IDispo
         runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (_options.FullScreen) runtime.Screen.FullScreen = true;
         _windowMode = new WindowMode(runtime.Screen);
-        var scenePictures = new ScenePictures(_textures, Path.Combine(cache.Directory, "scenes"), runtime.Scenes);
         runtime.Renderer = _renderer = new RaylibFrameRenderer(_textures, _fonts, runtime.Screen, scenePictures, _costs);
         UI.Text.Measurer = new RaylibTextMeasurer(_fonts);
         runtime.InputSource = new RaylibInputSource();

@@ -59,6 +59,9 @@ languageWarnings.ForEach(runtime.Log.Warning);
 
 // Work that needs no window is done on pool threads while the window opens.
 if (gallery == null) SoundManagerBuilder.PrepareClips();
+// The intro needs neither the window nor the sound to be built: it is, in the main thread's place while the window
+// opens (DesktopHost.TryOpen); its lines come where they always came, after the start line.
+var startsOnIntro = gallery == null && !options.AdsShowcase && options.Room == null && (options.Scene ?? SceneNames.Intro) == SceneNames.Intro;
 using var host = new DesktopHost(runtime, new WindowOptions
 {
     Width = options.WindowSize.Width,
@@ -69,7 +72,8 @@ using var host = new DesktopHost(runtime, new WindowOptions
     StartTimestamp = started,
     Signals = signals,
 });
-if (!host.TryOpen(out var problem))
+var ahead = new StartAhead(runtime, StartGame);
+if (!host.TryOpen(out var problem, startsOnIntro ? ahead.Run : null))
 {
     Console.Error.WriteLine(problem);
     return 1;
@@ -78,13 +82,29 @@ logFile.StartSession();
 runtime.Log.Info($"Tidy Rooms: data in {dataDirectory}, log in {logFile.Path}");
 try
 {
-    // The stand-ins come once the window is open, so a start without a display prints its one line and nothing else.
+    if (startsOnIntro) ahead.Finish();
+    else StartGame();
+    if (options.Demo) DemoMode.Start(runtime, options.DemoSpeed);
+    if (options.UiDumpFile != null) host.FrameShown += new UiDumpWriter(runtime, options.UiDumpFile).AfterFrame;
+    var code = host.Run();
+    return gallery is { Failed: true } ? 1 : code;
+}
+catch (DamagedContentException e)
+{
+    // The installation is broken, not the player's data: say which file, and nothing a player cannot use.
+    runtime.Log.Error(e.Explanation);
+    return 1;
+}
+
+// The stand-ins, the menus' services and the first scene, in this order.
+void StartGame()
+{
+    // The stand-ins come once there is a display, so a start without one prints its one line and nothing else.
     AndroidStandIns.Register(runtime, AdNetworkSettingsFile.Load(dataDirectory, runtime.Log).WithOptions(options.Ads, options.AdVideoSeconds),
         ChannelSettingsFile.Load(dataDirectory, runtime.Log).WithConfig(options.RemoteConfig));
 
     // Sound, the back key and the dialogs (F10: settings) come before the first scene, so it gets its back-key entry.
     // The intro's title card needs only the back key: the rest comes once its first frame shows.
-    var startsOnIntro = !options.AdsShowcase && options.Room == null && (options.Scene ?? SceneNames.Intro) == SceneNames.Intro;
     if (gallery == null)
     {
         if (startsOnIntro) MenuServices.EnsureAfterFirstFrame(runtime);
@@ -115,16 +135,8 @@ try
         var first = options.Scene ?? SceneNames.Intro;
         // The map shows the progress the home screen would have loaded.
         if (first == SceneNames.Map) GameData.Init();
+        // Announced, the scene's pictures are read from the cache on pool threads while it is built.
+        runtime.Scenes.Prepare(first);
         runtime.Scenes.LoadNow(first);
     }
-    if (options.Demo) DemoMode.Start(runtime, options.DemoSpeed);
-    if (options.UiDumpFile != null) host.FrameShown += new UiDumpWriter(runtime, options.UiDumpFile).AfterFrame;
-    var code = host.Run();
-    return gallery is { Failed: true } ? 1 : code;
-}
-catch (DamagedContentException e)
-{
-    // The installation is broken, not the player's data: say which file, and nothing a player cannot use.
-    runtime.Log.Error(e.Explanation);
-    return 1;
 }

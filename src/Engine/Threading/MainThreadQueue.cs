@@ -9,13 +9,41 @@ namespace TidyRooms.Engine.Threading;
 public sealed class MainThreadQueue
 {
     private readonly ConcurrentQueue<Action> _queue = new();
-    private readonly int _mainThreadId;
+    /// <summary>No managed thread has this id: while the main thread's role is being handed over, no thread has it.</summary>
+    private const int NoThread = 0;
+
+    private volatile int _mainThreadId;
 
     internal MainThreadQueue(int mainThreadId) => _mainThreadId = mainThreadId;
 
     public bool IsMainThread => Environment.CurrentManagedThreadId == _mainThreadId;
 
     public void Post(Action action) => _queue.Enqueue(action);
+
+    /// <summary>
+    /// Runs <paramref name="work"/> on a pool thread in the main thread's place, for while the main thread itself waits
+    /// in a long call that touches no engine object (the window opening): one thread still owns the engine at any time.
+    /// Until the returned task has been waited for, the main thread is not the main thread, so an engine object it
+    /// touched meanwhile would fail as from any other thread. Call it from the main thread.
+    /// </summary>
+    public Task Lend(Action work)
+    {
+        if (!IsMainThread) throw new InvalidOperationException("Only the main thread can lend its place.");
+        var owner = _mainThreadId;
+        _mainThreadId = NoThread;
+        return Task.Run(() =>
+        {
+            _mainThreadId = Environment.CurrentManagedThreadId;
+            try
+            {
+                work();
+            }
+            finally
+            {
+                _mainThreadId = owner;
+            }
+        });
+    }
 
     /// <summary>Runs at once on the main thread, else posts.</summary>
     public void RunOrPost(Action action)

@@ -26,10 +26,12 @@ public sealed class StartProblemTests(XvfbDisplay display) : IDisposable
         Assert.DoesNotContain(game.Lines, l => l.TrimStart().StartsWith("at ", StringComparison.Ordinal) || l.Contains("Unhandled exception", StringComparison.Ordinal));
 
     [Theory]
-    [InlineData("assets/rooms/room3.xml", "cut short", "A file of the game is missing or damaged: {path} (room3.xml:")]
+    [InlineData("assets/rooms/room3.xml", "cut short", "A file of the game is missing or damaged: {path} (room3.xml:", "--scene", "map")]
     [InlineData("assets/rooms/room1.xml", "cut short", "A file of the game is missing or damaged: {path} (room1.xml:", "--room", "1")]
+    [InlineData("assets/emoji/fluent-emoji-flat.json", "missing", "A file of the game is missing or damaged: {path} (it is missing", "--scene", "map")]
+    [InlineData("assets/emoji/fluent-emoji-flat.json", "cut short", "A file of the game is missing or damaged: {path} (", "--scene", "map")]
+    // The intro is built while the window opens: what it meets there ends the start the same way.
     [InlineData("assets/emoji/fluent-emoji-flat.json", "missing", "A file of the game is missing or damaged: {path} (it is missing")]
-    [InlineData("assets/emoji/fluent-emoji-flat.json", "cut short", "A file of the game is missing or damaged: {path} (")]
     public void Damaged_content_names_the_file_and_the_cure_and_exits_without_a_stack_trace(string file, string damage, string message, params string[] start)
     {
         using var install = new InstallCopy();
@@ -38,7 +40,7 @@ public sealed class StartProblemTests(XvfbDisplay display) : IDisposable
         else File.WriteAllBytes(path, File.ReadAllBytes(path)[..200]);
 
         // The map reads every room file and draws its backdrop as it opens; a room started at once reads them too.
-        using var game = GameProcess.StartFrom(install.Executable, display.Name, new Dictionary<string, string>(), Window(start.Length > 0 ? start : ["--scene", "map"]));
+        using var game = GameProcess.StartFrom(install.Executable, display.Name, new Dictionary<string, string>(), Window(start));
 
         Assert.Equal(1, game.WaitForExit(StartTimeout));
         var line = Assert.Single(game.Lines, l => l.StartsWith("error: ", StringComparison.Ordinal));
@@ -89,6 +91,12 @@ public sealed class StartProblemTests(XvfbDisplay display) : IDisposable
 
         Assert.Equal(kept, File.ReadAllLines(previous));
         Assert.Contains("Tidy Rooms: data in", File.ReadAllText(log), StringComparison.Ordinal);
+        // The start says where its data is before what the stand-ins, made while the window opened, have to say.
+        string[] startLines = ["Tidy Rooms: data in ", "Ad network: ", "Channel: ", "First frame "];
+        var lines = game.Lines.ToList();
+        var order = startLines.Select(prefix => lines.FindIndex(l => l.StartsWith(prefix, StringComparison.Ordinal))).ToArray();
+        Assert.DoesNotContain(-1, order);
+        Assert.Equal(order.Order(), order);
         // Without a sound card the game says so in its one line; the sound library keeps its complaints to itself.
         Assert.Contains("No sound device: the game runs silent.", game.Lines);
         Assert.DoesNotContain(game.Lines, l => l.StartsWith("ALSA lib", StringComparison.Ordinal) || l.Contains("AUDIO:", StringComparison.Ordinal));

@@ -169,4 +169,59 @@ public sealed class MainThreadTests
         touch(onThread);
         onThread.Runtime.Step(1, 1 / 60.0);
     }
+
+    [Fact]
+    public void Work_lent_the_main_threads_place_builds_a_scene_while_the_main_thread_itself_may_touch_nothing()
+    {
+        var runtime = TestRuntime.Create();
+        runtime.Scenes.Register("Title", r => r.CreateObject("Card").AddComponent<Script>());
+        using var mainTried = new ManualResetEventSlim();
+        var posted = new List<string>();
+        Exception? onMainMeanwhile = null;
+
+        var lent = runtime.MainThread.Lend(() =>
+        {
+            runtime.Scenes.LoadNow("Title");
+            runtime.MainThread.RunOrPost(() => posted.Add("at once"));
+            runtime.MainThread.Post(() => posted.Add("next frame"));
+            mainTried.Wait();
+        });
+        try
+        {
+            runtime.CreateObject("Too early");
+        }
+        catch (InvalidOperationException e)
+        {
+            onMainMeanwhile = e;
+        }
+        mainTried.Set();
+        WaitAsTheHostDoes(lent);
+
+        Assert.IsType<InvalidOperationException>(onMainMeanwhile);
+        Assert.Equal(["at once"], posted);
+        runtime.Step(1, 1 / 60.0);
+        Assert.Equal(["at once", "next frame"], posted);
+        Assert.NotNull(runtime.Find("Card"));
+        Assert.Null(runtime.Find("Too early"));
+    }
+
+    [Fact]
+    public void Lent_work_that_fails_gives_the_place_back_and_only_the_main_thread_can_lend_it()
+    {
+        var runtime = TestRuntime.WithScene();
+
+        var failed = runtime.MainThread.Lend(() => throw new InvalidDataException("damaged"));
+
+        Assert.Throws<InvalidDataException>(() => WaitAsTheHostDoes(failed));
+        Assert.True(runtime.MainThread.IsMainThread);
+        runtime.CreateObject("After");
+        Exception? fromElsewhere = null;
+        var other = new Thread(() => fromElsewhere = Record.Exception(() => { runtime.MainThread.Lend(() => { }); }));
+        other.Start();
+        other.Join();
+        Assert.IsType<InvalidOperationException>(fromElsewhere);
+    }
+
+    /// <summary>The window's host blocks the main thread on the lent work: the engine must be its own again after.</summary>
+    private static void WaitAsTheHostDoes(Task lent) => lent.GetAwaiter().GetResult();
 }
