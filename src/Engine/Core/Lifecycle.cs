@@ -12,7 +12,7 @@ internal sealed class Lifecycle(Runtime runtime)
     private readonly List<Component> _startQueue = [];
     private readonly List<Component> _updaters = [];
     private readonly List<Component> _lateUpdaters = [];
-    private readonly List<Component> _pendingWake = [];
+    private List<Component> _pendingWake = [];
     private readonly List<object> _destroyQueue = [];
     private int _constructionDepth;
 
@@ -38,6 +38,53 @@ internal sealed class Lifecycle(Runtime runtime)
                 if (!c.Destroyed && c.GameObject.ActiveInHierarchy) Wake(c);
             }
         }
+    }
+
+    /// <summary>
+    /// Makes the world look, while a hidden scene's builder takes a step, as it looks while a scene loads at once: the
+    /// persistent roots and the staged scene's own, wake-ups waiting. <see cref="LeaveStage"/> hides the staged roots
+    /// again and gives back the shown scene's, in their order; an object the step made persistent joins them.
+    /// </summary>
+    public void EnterStage(StagedObjects stage)
+    {
+        stage.Shown = [.. _roots];
+        _roots.RemoveAll(static r => !r.IsPersistent);
+        _roots.AddRange(stage.Roots);
+        stage.Roots.Clear();
+        (_pendingWake, stage.PendingWake) = (stage.PendingWake, _pendingWake);
+        _constructionDepth++;
+    }
+
+    public void LeaveStage(StagedObjects stage)
+    {
+        _constructionDepth--;
+        (_pendingWake, stage.PendingWake) = (stage.PendingWake, _pendingWake);
+        var shown = stage.Shown!;
+        stage.Shown = null;
+        var persistent = _roots.Where(static r => r.IsPersistent).ToList();
+        stage.Roots.AddRange(_roots.Where(static r => !r.IsPersistent));
+        _roots.Clear();
+        _roots.AddRange(shown.Where(r => !r.IsPersistent || persistent.Contains(r)));
+        _roots.AddRange(persistent.Where(r => !shown.Contains(r)));
+    }
+
+    /// <summary>Shows a finished staged scene (the shown one is gone by now) and wakes it as a load at once would.</summary>
+    public void ShowStage(StagedObjects stage)
+    {
+        _roots.AddRange(stage.Roots.Where(static r => !r.IsDestroyed));
+        stage.Roots.Clear();
+        BeginConstruction();
+        _pendingWake.AddRange(stage.PendingWake);
+        stage.PendingWake.Clear();
+        EndConstruction();
+    }
+
+    /// <summary>Drops a staged scene that will not be shown: nothing of it woke, so nothing of it hears a call.</summary>
+    public void DiscardStage(StagedObjects stage)
+    {
+        foreach (var root in stage.Roots) DestroyNow(root);
+        stage.Roots.Clear();
+        stage.PendingWake.Clear();
     }
 
     public void ComponentAdded(Component c)
@@ -242,4 +289,14 @@ internal sealed class Lifecycle(Runtime runtime)
             return result;
         }
     }
+}
+
+/// <summary>What a scene being built hidden has made so far: its root objects and the components waiting to wake.</summary>
+internal sealed class StagedObjects
+{
+    public List<GameObject> Roots { get; } = [];
+    public List<Component> PendingWake { get; set; } = [];
+
+    /// <summary>The shown roots, kept while a step runs.</summary>
+    public List<GameObject>? Shown { get; set; }
 }

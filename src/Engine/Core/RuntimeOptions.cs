@@ -14,6 +14,12 @@ public sealed partial class RuntimeOptions
     /// <summary>Tests want a failing callback to fail the test; the game logs it and goes on.</summary>
     public bool RethrowErrors { get; init; }
 
+    /// <summary>
+    /// How long the end of a frame may spend building a scene hidden (<see cref="Scenes.SceneManager.LoadSceneAsync"/>);
+    /// at least one step runs each frame, so zero builds one step a frame.
+    /// </summary>
+    public TimeSpan SceneBuildBudget { get; init; } = TimeSpan.FromMilliseconds(5);
+
     /// <summary>Settings, logs and caches live here.</summary>
     public string DataDirectory { get; init; } = Path.Combine(Path.GetTempPath(), "tidyrooms-data");
 }

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Runtime.ExceptionServices;
 using TidyRooms.Engine.Core;
 
 namespace TidyRooms.Engine.Scenes;
@@ -6,12 +8,15 @@ namespace TidyRooms.Engine.Scenes;
 /// Scenes are built by code: a builder registered under a name creates the scene's objects.
 /// A load asked for during a frame happens at the end of that frame; the objects of the scene it
 /// leaves are destroyed, persistent objects stay and hear <see cref="SceneLoaded"/> afterwards.
+/// An asynchronous load builds the scene hidden, a few milliseconds at the end of each frame, while the shown
+/// scene runs on; the frame that switches only destroys the old objects and wakes the new ones.
 /// </summary>
 public sealed class SceneManager
 {
     private readonly Runtime _runtime;
-    private readonly Dictionary<string, Action<Runtime>> _builders = [];
+    private readonly Dictionary<string, Func<Runtime, IEnumerable<object?>>> _builders = [];
     private SceneLoadOperation? _pending;
+    private StagedLoad? _staged;
     private (string Name, string Key)? _announced;
     private int _handles;
 
@@ -43,29 +48,51 @@ public sealed class SceneManager
     public void Register(string name, Action<Runtime> builder)
     {
         _runtime.AssertMainThread();
-        _builders[name] = builder;
+        _builders[name] = runtime => AtOnce(builder, runtime);
+    }
+
+    /// <summary>
+    /// Registers a builder that yields between its steps: a load at once runs them all, an asynchronous load a few
+    /// each frame (<see cref="RuntimeOptions.SceneBuildBudget"/>). The objects are the same either way.
+    /// </summary>
+    public void RegisterInSteps(string name, Func<Runtime, IEnumerable<object?>> steps)
+    {
+        _runtime.AssertMainThread();
+        _builders[name] = steps;
+    }
+
+    private static IEnumerable<object?> AtOnce(Action<Runtime> builder, Runtime runtime)
+    {
+        builder(runtime);
+        yield break;
     }
 
     public bool IsRegistered(string name) => _builders.ContainsKey(name);
 
     /// <summary>Loads the scene at the end of this frame. An unknown name logs one line and changes nothing.</summary>
-    public SceneLoadOperation LoadScene(string name) => Request(name);
+    public SceneLoadOperation LoadScene(string name) => Request(name, hidden: false);
 
-    /// <summary>Loads the scene without blocking the frame that asked; the operation reports when it is done.
-    /// With <see cref="SceneLoadOperation.AllowSceneActivation"/> false it waits, fully prepared, until allowed.</summary>
-    public SceneLoadOperation LoadSceneAsync(string name) => Request(name);
+    /// <summary>
+    /// Loads the scene without blocking the frame that asked: it is built hidden over the next frames, none of its
+    /// objects awake (so its clocks do not run), invisible to searches, drawing and input; then it replaces the shown
+    /// scene at the end of a frame that built nothing. With <see cref="SceneLoadOperation.AllowSceneActivation"/> false
+    /// it waits, fully prepared, until allowed. A builder that fails is reported when the scene would have shown.
+    /// </summary>
+    public SceneLoadOperation LoadSceneAsync(string name) => Request(name, hidden: true);
 
-    private SceneLoadOperation Request(string name)
+    private SceneLoadOperation Request(string name, bool hidden)
     {
         _runtime.AssertMainThread();
         var operation = new SceneLoadOperation(name);
-        if (!_builders.ContainsKey(name))
+        if (!_builders.TryGetValue(name, out var builder))
         {
             _runtime.Log.Warning($"Scene \"{name}\" is not part of this build; staying in \"{ActiveSceneName}\".");
             operation.Fail();
             return operation;
         }
+        DiscardStaged();
         _pending = operation;
+        if (hidden) _staged = new StagedLoad(operation, new Scene(name, ++_handles, TakeKey(name)), builder(_runtime).GetEnumerator());
         return operation;
     }
 
@@ -74,6 +101,12 @@ public sealed class SceneManager
     {
         var operation = _pending;
         if (operation == null) return;
+        if (_staged is { } staged)
+        {
+            if (!staged.Built) BuildHidden(staged);
+            else if (operation.AllowSceneActivation) ShowStaged(staged);
+            return;
+        }
         operation.Progress = 0.9f;
         if (!operation.AllowSceneActivation) return;
         _pending = null;
@@ -89,28 +122,20 @@ public sealed class SceneManager
         {
             throw new InvalidOperationException($"Scene \"{name}\" is not registered.");
         }
-        foreach (var root in _runtime.Lifecycle.Roots.ToArray())
-        {
-            if (!root.IsPersistent) _runtime.Lifecycle.DestroyNow(root);
-        }
-        var key = _announced is { } announced && announced.Name == name ? announced.Key : name;
-        _announced = null;
-        var scene = new Scene(name, ++_handles, key);
+        DestroyShown();
+        var scene = new Scene(name, ++_handles, TakeKey(name));
         ActiveScene = scene;
         _runtime.Log.Trace($"scene loaded \"{name}\"");
         _runtime.Lifecycle.BeginConstruction();
         try
         {
-            builder(_runtime);
+            foreach (var _ in builder(_runtime)) { }
         }
         catch
         {
             // A scene whose building failed (a damaged file) goes before it wakes: no half-made part of it runs, and
             // the caller hears of the failure alone.
-            foreach (var root in _runtime.Lifecycle.Roots.ToArray())
-            {
-                if (!root.IsPersistent) _runtime.Lifecycle.DestroyNow(root);
-            }
+            DestroyShown();
             throw;
         }
         finally
@@ -118,6 +143,89 @@ public sealed class SceneManager
             _runtime.Lifecycle.EndConstruction();
         }
         SceneLoaded?.Invoke(scene);
+    }
+
+    /// <summary>The key the scene loads under: the announced variant when <see cref="Prepare"/> named this scene.</summary>
+    private string TakeKey(string name)
+    {
+        var key = _announced is { } announced && announced.Name == name ? announced.Key : name;
+        _announced = null;
+        return key;
+    }
+
+    private void DestroyShown()
+    {
+        foreach (var root in _runtime.Lifecycle.Roots.ToArray())
+        {
+            if (!root.IsPersistent) _runtime.Lifecycle.DestroyNow(root);
+        }
+    }
+
+    /// <summary>Runs the hidden scene's next steps, at least one, until the frame's budget is spent.</summary>
+    private void BuildHidden(StagedLoad staged)
+    {
+        var budget = _runtime.Options.SceneBuildBudget;
+        var clock = Stopwatch.StartNew();
+        var shown = ActiveScene;
+        ActiveScene = staged.Scene;
+        _runtime.Lifecycle.EnterStage(staged.Objects);
+        try
+        {
+            do
+            {
+                if (staged.Steps.MoveNext()) continue;
+                staged.Built = true;
+                break;
+            }
+            while (clock.Elapsed < budget);
+        }
+        catch (Exception e)
+        {
+            staged.Failure = ExceptionDispatchInfo.Capture(e);
+            staged.Built = true;
+        }
+        finally
+        {
+            _runtime.Lifecycle.LeaveStage(staged.Objects);
+            ActiveScene = shown;
+        }
+        if (!staged.Built) return;
+        staged.Operation.Progress = 0.9f;
+        staged.Steps.Dispose();
+        if (staged.Failure != null) _runtime.Lifecycle.DiscardStage(staged.Objects);
+    }
+
+    /// <summary>The switch: the shown scene goes, the built one wakes; or the failure its builder met is thrown now.</summary>
+    private void ShowStaged(StagedLoad staged)
+    {
+        _pending = null;
+        _staged = null;
+        DestroyShown();
+        ActiveScene = staged.Scene;
+        _runtime.Log.Trace($"scene loaded \"{staged.Scene.Name}\"");
+        staged.Failure?.Throw();
+        _runtime.Lifecycle.ShowStage(staged.Objects);
+        SceneLoaded?.Invoke(staged.Scene);
+        staged.Operation.Complete();
+    }
+
+    private void DiscardStaged()
+    {
+        if (_staged == null) return;
+        _staged.Steps.Dispose();
+        _runtime.Lifecycle.DiscardStage(_staged.Objects);
+        _staged = null;
+    }
+
+    /// <summary>A scene being built hidden for an asynchronous load.</summary>
+    private sealed class StagedLoad(SceneLoadOperation operation, Scene scene, IEnumerator<object?> steps)
+    {
+        public SceneLoadOperation Operation { get; } = operation;
+        public Scene Scene { get; } = scene;
+        public IEnumerator<object?> Steps { get; } = steps;
+        public StagedObjects Objects { get; } = new();
+        public bool Built { get; set; }
+        public ExceptionDispatchInfo? Failure { get; set; }
     }
 }
 
