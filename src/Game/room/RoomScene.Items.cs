@@ -9,7 +9,8 @@ namespace TidyRooms.Game;
 
 /// <summary>
 /// Every record of the room's catalogue becomes an object at one of its start anchors, and — unless it vanishes
-/// into its container or away — a hidden picture of its finished state in the hint overlay.
+/// into its container or away — a hidden picture of its finished state in the hint overlay. The objects are made
+/// while the scene is built; the room's start takes their places in the window and makes their catalogue the active one.
 /// </summary>
 public sealed partial class RoomScene
 {
@@ -18,24 +19,27 @@ public sealed partial class RoomScene
 
     private const string Chandelier = "Chandelier";
 
-    public void CreateItems()
+    /// <summary>The objects made for the catalogue's records, in its order (the room's tasks), each with its anchor's
+    /// depth when it was put there: dirt put later nudges the anchor deeper, and the home is the place first taken.</summary>
+    private readonly List<(Item Item, Transform Anchor, float Depth)> _placed = [];
+
+    /// <summary>The jobs each tool slot has in this room, counted while its objects are made.</summary>
+    private readonly int[] _toolActions = new int[3];
+
+    /// <summary>Makes the room's objects, one step each.</summary>
+    private IEnumerable<object?> CreateItems()
     {
         var room = selectedRoom;
         HintSprites.Clear();
-        var border = Runtime.Find(RoomObjects.TopLeftBorder)!.Transform.Position;
-        Item.TopBorder = border.Y;
-        Item.LeftBorder = border.X;
-        ItemsData.Init(room);
-
-        foreach (var (key, record) in ItemsData.ActiveRoom)
+        foreach (var (key, record) in RoomCatalogue.Records(room))
         {
-            GameData.TotalTasks += 1;
             var baseName = RoomCatalogue.BaseName(key);
             var placed = Runtime.Instantiate(RoomContent.TemplatePath(room, baseName));
 
             var starts = record.START_POS_ANCHORS.Split(';');
             var start = RoomAnchor(RoomObjects.BackgroundHolder, room, starts[Runtime.Random.Range(0, starts.Length)]);
             placed.Transform.SetParent(start, worldPositionStays: false);
+            var placedDepth = start.LocalPosition.Z;
             start.LocalScale = Vector3.One;
             placed.Transform.LocalPosition = Vector3.Zero;
             placed.Transform.LocalScale = new Vector3(record.SCALE, 1);
@@ -50,7 +54,6 @@ public sealed partial class RoomScene
             item.itemHolder = record.ITEM_HOLDER;
             item.destroyWithItemHolder = record.DESTROY_WITH_I_H;
             item.DepnedentItemsList = record.ITEMS_LIST;
-            item.StartPosition = placed.Transform.Position;
 
             if (record.ACTION is ItemActionType.move or ItemActionType.moveAndChangeSprite or ItemActionType.changeSprite)
             {
@@ -69,15 +72,27 @@ public sealed partial class RoomScene
                 {
                     if (tools[slot] != record.TOOL) continue;
                     placed.Layer = Runtime.Layers.NameToLayer(RoomObjects.ToolLayer(slot + 1));
-                    ToolActionsLeft[slot] += 1;
+                    _toolActions[slot] += 1;
                 }
-                start.Position += new Vector3(0, 0, DirtDepth);
+                // The anchors' chain is scaled and turned in the picture's plane only, so depth is the same locally.
+                start.LocalPosition += new Vector3(0, 0, DirtDepth);
             }
 
             if (LiesLoose(record)) ItemShadow.Attach(item);
             if (HasHintPicture(record)) CreateHintPicture(room, baseName, record, start.Name, item.EndPosition);
+            _placed.Add((item, start, placedDepth));
+            yield return null;
         }
+    }
 
+    /// <summary>The room is laid out in the window by now: each object's home and the play area's borders are taken.</summary>
+    private void StartItems()
+    {
+        ItemsData.Init(selectedRoom);
+        var border = Runtime.Find(RoomObjects.TopLeftBorder)!.Transform.Position;
+        Item.TopBorder = border.Y;
+        Item.LeftBorder = border.X;
+        foreach (var (item, anchor, depth) in _placed) item.StartPosition = item.Transform.Position - new Vector3(0, 0, anchor.LocalPosition.Z - depth);
         FadeOutHint2();
         txtAllTasks.Value = GameData.TotalTasks.ToString(CultureInfo.InvariantCulture);
         txtCompletedTasks.Value = "0";

@@ -37,13 +37,15 @@ public sealed partial class RoomScene
     }
 
     /// <summary>
-    /// Raises the blocker and loads <paramref name="scene"/>. A build without that scene (a room started on its own)
-    /// refuses the load: the blocker comes down again, so the popup stays usable.
+    /// Raises the blocker and loads <paramref name="scene"/>: the next room is built hidden over the next frames while
+    /// this one stays on screen. A build without that scene (a room started on its own) refuses the load: the blocker
+    /// comes down again, so the popup stays usable.
     /// </summary>
     private void Leave(string scene)
     {
         TouchBlocker.BlocksRaycasts = true;
-        Runtime.Scenes.LoadScene(scene);
+        if (scene == SceneNames.Room) Runtime.Scenes.LoadSceneAsync(scene);
+        else Runtime.Scenes.LoadScene(scene);
         if (!Runtime.Scenes.IsRegistered(scene)) TouchBlocker.BlocksRaycasts = false;
     }
 

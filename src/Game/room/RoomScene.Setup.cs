@@ -30,9 +30,9 @@ public sealed partial class RoomScene
         GameData.Init();
         Tutorial.SwitchAtRoomStart(GameObject);
         HintBg.GameObject.SetActive(true);
-        ToolActionsLeft = new int[3];
+        ToolActionsLeft = _toolActions;
         GameData.CurrentLevel = selectedRoom;
-        GameData.TotalTasks = 0;
+        GameData.TotalTasks = _placed.Count;
         GameData.CompletedTasks = 0;
         bPause = true;
         StartRoutine(nameof(WaitStart));
@@ -42,7 +42,20 @@ public sealed partial class RoomScene
         imgHintsLeft.Sprite = hintsLeft[GameData.HintsLeft];
         imgHintsLeft1.Enabled = GameData.HintsLeft > 0;
 
-        var room = GameData.CurrentLevel;
+        ShowSoundIcon();
+        StartItems();
+        SceneStartSwitches.Apply(BonusManager);
+        StartRoutine(nameof(KeepClearOfBanner));
+    }
+
+    /// <summary>
+    /// Puts this room's picture, anchors, tools and objects in place, yielding after each part so that a hidden build
+    /// can spread them over frames. Runs while the scene is built, before anything of it wakes: what needs the room
+    /// laid out in the window (world positions) waits for <see cref="Start"/>.
+    /// </summary>
+    internal IEnumerable<object?> PlaceObjects()
+    {
+        var room = selectedRoom;
         var picture = Runtime.Art.Get(RoomObjects.BackgroundPicture(room));
         var hintPicture = HintBg.Transform.Find(RoomObjects.Background)!.GameObject.RequireComponent<Image>();
         hintPicture.Sprite = picture;
@@ -63,12 +76,10 @@ public sealed partial class RoomScene
         {
             foreach (var placeholder in anchor.Transform.Children.ToArray()) Runtime.Destroy(placeholder.GameObject);
         }
-
-        ShowSoundIcon();
+        yield return null;
         CreateTools();
-        CreateItems();
-        SceneStartSwitches.Apply(BonusManager);
-        StartRoutine(nameof(KeepClearOfBanner));
+        yield return null;
+        foreach (var step in CreateItems()) yield return step;
     }
 
     private IEnumerator WaitStart()

@@ -4,6 +4,7 @@ using Kestrix.Utils;
 using TidyRooms.Engine.Core;
 using TidyRooms.Engine.Rendering;
 using TidyRooms.Engine.Routines;
+using TidyRooms.Engine.Scenes;
 using TidyRooms.Engine.UI;
 
 namespace TidyRooms.Game;
@@ -58,9 +59,11 @@ public sealed class MapScene : Component
         ClickSound();
         GameData.CurrentLevel = roomNo;
         RoomScene.selectedRoom = roomNo;
-        // The click's pause is time enough to get the room's pictures ready.
+        // The click's pause is time enough to get the room's pictures ready and to build it hidden.
         Runtime.Scenes.Prepare(SceneNames.Room, roomNo.ToString(CultureInfo.InvariantCulture));
-        StartRoutine(nameof(PlayRoom));
+        var load = Runtime.Scenes.LoadSceneAsync(SceneNames.Room);
+        load.AllowSceneActivation = false;
+        StartRoutine(PlayRoom(load));
         BlockAll!.BlocksRaycasts = true;
     }
 
@@ -107,10 +110,10 @@ public sealed class MapScene : Component
         return true;
     }
 
-    private IEnumerator PlayRoom()
+    private IEnumerator PlayRoom(SceneLoadOperation load)
     {
         yield return Wait.Seconds(PlayDelay);
-        Runtime.Scenes.LoadScene(SceneNames.Room);
+        load.AllowSceneActivation = true;
     }
 
     private IEnumerator BackToHome()

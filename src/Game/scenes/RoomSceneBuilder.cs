@@ -20,7 +20,7 @@ public static partial class RoomSceneBuilder
     {
         ToolTemplates.Register(runtime);
         RegisterArt(runtime.Art);
-        runtime.Scenes.Register(RoomObjects.SceneName, Build);
+        runtime.Scenes.RegisterInSteps(RoomObjects.SceneName, Build);
         runtime.Scenes.Preparing += key =>
         {
             if (key.StartsWith(RoomObjects.SceneName + "/", StringComparison.Ordinal)) ReadRoomsAhead(runtime);
@@ -43,7 +43,8 @@ public static partial class RoomSceneBuilder
         runtime.Scenes.LoadNow(RoomObjects.SceneName);
     }
 
-    private static void Build(Runtime runtime)
+    /// <summary>The scene in steps of a few milliseconds each, so that the map or the last room can show it built hidden.</summary>
+    private static IEnumerable<object?> Build(Runtime runtime)
     {
         SceneServices.Ensure(runtime);
         DefineLayers(runtime);
@@ -54,18 +55,27 @@ public static partial class RoomSceneBuilder
         var room = camera.AddComponent<RoomScene>();
 
         BuildRoom(runtime, room);
+        yield return null;
         BuildHintOverlay(runtime, room);
+        yield return null;
         var (hud, bar) = BuildHud(runtime, room, camera);
+        yield return null;
         BuildToolColumn(runtime, hud);
         RoomChecklistBuilder.Build(hud, bar, camera);
         GameTimerBuilder.Attach(camera, hud);
+        yield return null;
         BuildHolders(runtime, room);
         RoomPopups.Build(hud, room);
+        yield return null;
         RoomMenuPopups.Build(hud, room);
+        yield return null;
         room.BonusManager = BuildBonus(runtime);
         TutorialBuilder.Build(runtime, camera, room);
+        yield return null;
         room.psController = BuildParticles(runtime);
         BuildCelebration(runtime, camera);
+        yield return null;
+        foreach (var step in room.PlaceObjects()) yield return step;
     }
 
     private static void DefineLayers(Runtime runtime)

@@ -41,6 +41,8 @@ internal sealed class LevelFixture : IDisposable
             DataDirectory = DataDirectory,
             Language = "en",
             RethrowErrors = true,
+            // The next room is built hidden a step a frame: a test sees the build spread as far as it goes.
+            SceneBuildBudget = TimeSpan.Zero,
         });
         Runtime.Log.AddSink(_log);
         Runtime.Tracer = (target, name, _, _) =>
@@ -100,6 +102,16 @@ internal sealed class LevelFixture : IDisposable
     public void Step(int frames) => Runtime.Step(frames, FrameTime);
 
     public void StepSeconds(double seconds) => Runtime.StepSeconds(seconds, FrameTime);
+
+    /// <summary>Steps until the scene asked for has replaced the shown one (a room is built hidden over some frames), then
+    /// one frame more, in which the new scene starts.</summary>
+    public void StepUntilTheNextSceneStarts()
+    {
+        var shown = Runtime.Scenes.ActiveScene;
+        for (var i = 0; i < 600 && Runtime.Scenes.ActiveScene == shown; i++) Step(1);
+        Assert.NotSame(shown, Runtime.Scenes.ActiveScene);
+        Step(1);
+    }
 
     /// <summary>Lets the clock run out: one second left, then the next tick.</summary>
     public void RunOutOfTime()

@@ -107,7 +107,7 @@ public sealed class TaskProgressTests
         test.StepSeconds(1 + LevelFixture.PopupOpening);
 
         test.Press(test.Room.PopUpLevelCompleted, nameof(RoomScene.btnNextLevelClick));
-        test.Step(1);
+        test.StepUntilTheNextSceneStarts();
 
         Assert.Equal(4, RoomScene.selectedRoom);
         Assert.Equal(4, GameData.CurrentLevel);
@@ -126,7 +126,7 @@ public sealed class TaskProgressTests
         test.StepSeconds(1 + LevelFixture.PopupOpening);
 
         test.Press(test.Room.PopUpLevelCompleted, nameof(RoomScene.btnReplayClick));
-        test.Step(1);
+        test.StepUntilTheNextSceneStarts();
 
         Assert.Equal(3, RoomScene.selectedRoom);
         Assert.Equal("Room/3", test.Runtime.Scenes.ActiveScene!.Key);
