@@ -35,15 +35,16 @@ internal sealed class ChildProcess : IDisposable
     public static readonly string Game = Path.Combine(Repository, "artifacts", "game", "TidyRooms");
 
     /// <summary>The benchmark built ready to run like the game (<see cref="PublishBenchmark"/>), for figures it measures in a process of its own.</summary>
-    public static readonly string ReadyToRunBenchmark = Path.Combine(Repository, "artifacts", "bench", Path.GetFileName(typeof(ChildProcess).Assembly.Location));
+    public static readonly string ReadyToRunBenchmark = Path.Combine(Repository, "artifacts", "bench", Path.GetFileNameWithoutExtension(typeof(ChildProcess).Assembly.Location));
 
     /// <summary>Builds the game as ./run.sh does, so the figures of a started game are of what a player starts.</summary>
     public static void PublishGame() => Run(Path.Combine(Repository, "scripts", "publish-game.sh"));
 
-    /// <summary>Builds this benchmark ready to run as the game is built, so that what it measures of the game in a child
-    /// process (entering rooms) compiles as the player's game does.</summary>
-    public static void PublishBenchmark() => Run("dotnet", "publish", Path.Combine(Repository, "bench", "Engine.Bench"), "-c", "Release", "--use-current-runtime",
-        "--self-contained", "false", "-p:PublishReadyToRun=true", "-o", Path.GetDirectoryName(ReadyToRunBenchmark)!, "--nologo", "-v", "quiet");
+    /// <summary>Builds this benchmark as the game is built (the same script: self-contained, compiled ahead with the .NET
+    /// libraries in one image), so that what it measures of the game in a child process (entering rooms) runs the code
+    /// the player's game runs: the libraries' generic types over the game's own are compiled ahead there too.</summary>
+    public static void PublishBenchmark() => Run(Path.Combine(Repository, "scripts", "publish-game.sh"), Path.Combine(Repository, "bench", "Engine.Bench"),
+        Path.GetDirectoryName(ReadyToRunBenchmark)!);
 
     private static void Run(string program, params string[] args)
     {
