@@ -49,7 +49,7 @@ internal sealed class RasterCache(string directory)
             {
                 return null;
             }
-            image = RasterImage.Rent(width, height);
+            image = RasterImage.Allocate(width, height);
             using var inflate = new ZLibStream(file, CompressionMode.Decompress);
             inflate.ReadExactly(image.Pixels);
             return image.Written();

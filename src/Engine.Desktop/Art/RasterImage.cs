@@ -1,33 +1,34 @@
-using System.Buffers;
 using System.Runtime.InteropServices;
 
 namespace TidyRooms.Engine.Desktop.Art;
 
 /// <summary>
-/// A rasterised picture: straight-alpha RGBA, 4 bytes a pixel, rows from the top. The pixels live in a buffer of
-/// the shared array pool: once they are on the GPU, <see cref="Release"/> gives the buffer to the next picture, so
-/// the pixels of a room's many pictures never all sit on the heap at once.
+/// A rasterised picture: straight-alpha RGBA, 4 bytes a pixel, rows from the top. The pixels live in native memory
+/// of exactly their size, which <see cref="Release"/> hands back to the system once they are on the GPU: a pooled or
+/// garbage-collected buffer stays in the process (a pool keeps a room background's 16 MB bucket for good, and the
+/// heap keeps what it once held until a collection), while these pages are gone at once. Whoever ends up holding a
+/// picture releases it.
 /// </summary>
-internal sealed class RasterImage
+internal sealed unsafe class RasterImage
 {
-    private byte[]? _buffer;
+    private nint _pixels;
 
-    private RasterImage(int width, int height, byte[] buffer)
+    private RasterImage(int width, int height)
     {
         Width = width;
         Height = height;
-        _buffer = buffer;
+        _pixels = (nint)NativeMemory.Alloc((nuint)width * (nuint)height * 4);
     }
 
-    /// <summary>A picture of that size whose pixels are yet to be written (a pooled buffer holds anything).</summary>
-    public static RasterImage Rent(int width, int height) => new(width, height, ArrayPool<byte>.Shared.Rent(width * height * 4));
+    /// <summary>A picture of that size whose pixels are yet to be written (the memory holds anything).</summary>
+    public static RasterImage Allocate(int width, int height) => new(width, height);
 
     public int Width { get; }
 
     public int Height { get; }
 
     /// <summary>Exactly width × height × 4 bytes.</summary>
-    public Span<byte> Pixels => (_buffer ?? throw new ObjectDisposedException(nameof(RasterImage))).AsSpan(0, Width * Height * 4);
+    public Span<byte> Pixels => _pixels != 0 ? new((void*)_pixels, Width * Height * 4) : throw new ObjectDisposedException(nameof(RasterImage));
 
     /// <summary>Every pixel fully covers what is behind it: the renderer may draw it without blending. Worked out
     /// where the pixels are made (a raster or cache thread), not on the main thread, once they are written.</summary>
@@ -40,10 +41,10 @@ internal sealed class RasterImage
         return this;
     }
 
-    /// <summary>Gives the buffer back to the pool; the pixels must not be used after. Only the first call counts.</summary>
+    /// <summary>Frees the pixels; they must not be used after. Only the first call counts.</summary>
     public void Release()
     {
-        if (Interlocked.Exchange(ref _buffer, null) is { } buffer) ArrayPool<byte>.Shared.Return(buffer);
+        if (Interlocked.Exchange(ref _pixels, 0) is var pixels and not 0) NativeMemory.Free((void*)pixels);
     }
 
     private static bool AllOpaque(Span<byte> rgba)

@@ -58,7 +58,7 @@ internal sealed class SvgPicture : IDisposable
     {
         var picture = _parsed.Value.Picture
             ?? throw new InvalidOperationException($"Picture \"{Sprite.Name}\" has no drawable content.");
-        var image = RasterImage.Rent(width, height);
+        var image = RasterImage.Allocate(width, height);
         try
         {
             if (bands == 1) DrawBand(picture, image, 0, height);
@@ -78,7 +78,7 @@ internal sealed class SvgPicture : IDisposable
     }
 
     /// <summary>Rows [top, bottom) of the whole picture drawn at the image's size, into those rows of its pixels
-    /// (cleared first: a pooled buffer holds an earlier picture).</summary>
+    /// (cleared first: fresh memory holds anything, often an earlier picture).</summary>
     private static void DrawBand(SKPicture picture, RasterImage image, int top, int bottom)
     {
         var (width, height) = (image.Width, image.Height);

@@ -51,7 +51,11 @@ internal sealed class SpriteTextures(RasterSource source, Log log, FrameCosts co
     /// <summary>Lets go of prepared pictures no frame asked for.</summary>
     public void DropPrepared()
     {
-        _prepared.Clear();
+        foreach (var key in _prepared.Keys)
+        {
+            // Taking a picture out makes it ours alone (a raster thread may take the same one): it is freed once read.
+            if (_prepared.TryRemove(key, out var read)) read.ContinueWith(static r => r.Result?.Release(), TaskContinuationOptions.OnlyOnRanToCompletion);
+        }
         foreach (var slot in _uploadedAhead.Values) Raylib.UnloadTexture(slot.Texture);
         _uploadedAhead.Clear();
     }
@@ -127,7 +131,7 @@ internal sealed class SpriteTextures(RasterSource source, Log log, FrameCosts co
 
     /// <summary>
     /// Rasterises every wanted sprite that has no texture yet, in parallel on pool threads, and uploads each as soon
-    /// as it is done: its pixels go back to the pool for the next picture, where a room's seventy pictures held
+    /// as it is done: its pixels are freed at once, where a room's seventy pictures held
     /// until the last was drawn would grow the heap by all their pixels.
     /// </summary>
     public void RasterizeMissing()
@@ -240,6 +244,7 @@ internal sealed class SpriteTextures(RasterSource source, Log log, FrameCosts co
         // A background raster still plays its parsed picture back: let it finish before the picture goes.
         Task.WaitAll([.. _inFlight], TimeSpan.FromSeconds(5));
         DropPrepared();
+        while (_finished.TryDequeue(out var done)) done.Image.Release();
         foreach (var entry in _entries.Values)
         {
             foreach (var slot in entry.Textures.Values) Raylib.UnloadTexture(slot.Texture);

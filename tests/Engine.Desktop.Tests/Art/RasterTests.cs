@@ -49,6 +49,20 @@ public sealed class RasterTests : IDisposable
         Assert.False(reused.Opaque);
     }
 
+    /// <summary>The pixels are freed memory after a release: a second release, even racing the first from another
+    /// thread, must not free them again, and reading them must fail instead of reading whatever lives there now.</summary>
+    [Fact]
+    public void Released_pixels_are_freed_once_and_can_no_longer_be_read()
+    {
+        using var halves = new SvgPicture(TwoHalves());
+        var image = halves.Rasterize(40, 20);
+
+        Parallel.For(0, 8, _ => image.Release());
+        image.Release();
+
+        Assert.Throws<ObjectDisposedException>(() => image.Pixels.Length);
+    }
+
     [Fact]
     public void A_picture_that_is_not_svg_fails_with_its_name()
     {
