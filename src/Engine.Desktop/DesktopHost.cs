@@ -29,6 +29,7 @@ public sealed class DesktopHost(Runtime runtime, WindowOptions options) : IDispo
     private QuitSignals? _ownSignals;
     private SpriteTextures? _textures;
     private RaylibFrameRenderer? _renderer;
+    private ScenePictures? _scenePictures;
     private FontAtlases? _fonts;
     private RasterSource? _rasters;
     private IAudioBackend? _audio;
@@ -49,7 +50,12 @@ public sealed class DesktopHost(Runtime runtime, WindowOptions options) : IDispo
     public bool TryOpen([NotNullWhen(false)] out string? problem, Action? whileWindowOpens = null)
     {
         // Held until the window is open: see DisplayProbe on why letting go of it first would slow the window down.
-        if (!DisplayProbe.TryOpen(out var look, out problem)) return false;
+        DisplayProbe.DisplayLook? look;
+        if (_options.Display is { } ahead)
+        {
+            if (!ahead.TryTake(out look, out problem)) return false;
+        }
+        else if (!DisplayProbe.TryOpen(out look, out problem)) return false;
         using var held = look;
         _options = _options.FitTo(look.ScreenSize, out var shrunk);
         if (shrunk != null) runtime.Log.Warning(shrunk);
@@ -68,20 +74,20 @@ public sealed class DesktopHost(Runtime runtime, WindowOptions options) : IDispo
         var log = runtime.Log;
         // Made before the window, so that a scene loaded while it opens has its pictures noted and read ahead.
         _textures = new SpriteTextures(_rasters, log, _costs);
-        var scenePictures = new ScenePictures(_textures, Path.Combine(cache.Directory, "scenes"), runtime.Scenes);
+        _scenePictures = new ScenePictures(_textures, Path.Combine(cache.Directory, "scenes"), runtime.Scenes);
         runtime.Screen.Resize(_options.Width, _options.Height);
         var icon = Task.Run(IconPixels);
         var assets = runtime.Options.AssetsDirectory;
-        var fontFaces = Task.Run(() => (FontFiles.Regular(assets), FontFiles.Bold(assets)));
+        var fonts = Task.Run(() => new FontAtlases(FontFiles.Regular(assets), FontFiles.Bold(assets), () => FontFiles.Cjk(log)));
 
         // The sound device opens on a pool thread while the window opens (see AudioDevice.Probe); until both are
         // open Raylib says only errors, so a missing sound device does not fill the terminal.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var sound = Task.Run(AudioDevice.Probe);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        var ahead = whileWindowOpens == null ? null : runtime.MainThread.Lend(whileWindowOpens);
+        var lent = whileWindowOpens == null ? null : runtime.MainThread.Lend(whileWindowOpens);
         Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
-        ahead?.GetAwaiter().GetResult();
+        lent?.GetAwaiter().GetResult();
         var soundDevice = sound.Result;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsWindowReady())
@@ -96,14 +102,13 @@ public sealed class DesktopHost(Runtime runtime, WindowOptions options) : IDispo
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetTargetFPS(TargetFps());
 
-        var (regular, bold) = fontFaces.GetAwaiter().GetResult();
-        _fonts = new FontAtlases(regular, bold, () => FontFiles.Cjk(log));
+        _fonts = fonts.GetAwaiter().GetResult();
         SetIcon(icon.Result);
 
         runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (_options.FullScreen) runtime.Screen.FullScreen = true;
         _windowMode = new WindowMode(runtime.Screen);
-        runtime.Renderer = _renderer = new RaylibFrameRenderer(_textures, _fonts, runtime.Screen, scenePictures, _costs);
+        runtime.Renderer = _renderer = new RaylibFrameRenderer(_textures, _fonts, runtime.Screen, _scenePictures, _costs);
         UI.Text.Measurer = new RaylibTextMeasurer(_fonts);
         runtime.InputSource = new RaylibInputSource();
         _audio = AudioDevice.Open(soundDevice, log, runtime.Time);
@@ -199,6 +204,7 @@ public sealed class DesktopHost(Runtime runtime, WindowOptions options) : IDispo
         if (!_open) return;
         _open = false;
         runtime.Renderer = null;
+        _scenePictures?.KeepRecording();
         UI.Text.Measurer = new UI.RoughTextMeasurer();
         _renderer?.Dispose();
         _textures?.Dispose();

@@ -33,6 +33,8 @@ if (options.Help)
     return 0;
 }
 
+// The window needs a display: the look at it is taken on a pool thread meanwhile.
+var display = DisplayProbe.Begin();
 var dataDirectory = options.DataDirectory ?? DataFolder.Default(Environment.GetEnvironmentVariable);
 // A second copy on the same folder would save older progress over the first one's: it stops before touching anything.
 using var folderLock = DataFolderLock.Take(dataDirectory, out var alreadyRunning);
@@ -71,6 +73,7 @@ using var host = new DesktopHost(runtime, new WindowOptions
     LogLongFrames = options.LongFrames,
     StartTimestamp = started,
     Signals = signals,
+    Display = display,
 });
 var ahead = new StartAhead(runtime, StartGame);
 if (!host.TryOpen(out var problem, startsOnIntro ? ahead.Run : null))

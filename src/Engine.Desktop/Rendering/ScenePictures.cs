@@ -40,17 +40,27 @@ internal sealed class ScenePictures
     public void BeginFrame()
     {
         if (_recording == null || --_framesLeft > 0) return;
-        Write(_recording, _recorded!);
-        _recording = null;
-        _recorded = null;
+        KeepRecording();
         // Only the announced scene's first frames ask for what was prepared: the end of an earlier scene's recording
         // (the map's, when a card is clicked soon after it opened) must not drop what the next one is about to use.
         if (_preparedForRecording) _textures.DropPrepared();
         _preparedForRecording = false;
     }
 
+    /// <summary>
+    /// Keeps the list of the scene being recorded as it stands: a scene that ends within its first frames (the intro,
+    /// or any scene when the game closes) has uploaded what it drew.
+    /// </summary>
+    public void KeepRecording()
+    {
+        if (_recording != null) Write(_recording, _recorded!);
+        _recording = null;
+        _recorded = null;
+    }
+
     private void SceneLoaded(Scene scene)
     {
+        KeepRecording();
         // What was prepared is for the announced scene alone.
         _preparedForRecording = _announced == scene.Key;
         if (!_preparedForRecording) _textures.DropPrepared();

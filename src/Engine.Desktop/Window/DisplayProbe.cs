@@ -52,6 +52,28 @@ public static partial class DisplayProbe
         return false;
     }
 
+    /// <summary>
+    /// <see cref="TryOpen"/> on a pool thread, begun as early as a program may (after its options are read): loading
+    /// the X library and connecting cost a few milliseconds that the start spends on other work meanwhile. The host
+    /// takes the answer (<see cref="WindowOptions.Display"/>) when it opens the window.
+    /// </summary>
+    public static Ahead Begin() => new(Task.Run(() => TryOpen(out var look, out var problem) ? (look, null) : ((DisplayLook?)null, problem)));
+
+    /// <summary>A look at the display being taken (<see cref="Begin"/>); taken once.</summary>
+    public sealed class Ahead
+    {
+        private readonly Task<(DisplayLook? Look, string? Problem)> _opening;
+
+        internal Ahead(Task<(DisplayLook? Look, string? Problem)> opening) => _opening = opening;
+
+        /// <summary>What <see cref="TryOpen"/> would have answered, once the look has been taken.</summary>
+        public bool TryTake([NotNullWhen(true)] out DisplayLook? look, [NotNullWhen(false)] out string? problem)
+        {
+            (look, problem) = _opening.GetAwaiter().GetResult();
+            return look != null;
+        }
+    }
+
     /// <summary>An open connection to the X display; closing it is the last thing it does.</summary>
     public sealed class DisplayLook : IDisposable
     {

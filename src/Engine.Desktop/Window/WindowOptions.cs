@@ -23,6 +23,9 @@ public sealed record WindowOptions
     /// </summary>
     public QuitSignals? Signals { get; init; }
 
+    /// <summary>The look at the display begun early (<see cref="DisplayProbe.Begin"/>); without one the host takes it as it opens the window.</summary>
+    public DisplayProbe.Ahead? Display { get; init; }
+
     /// <summary>A <see cref="TargetFps"/> that draws as many frames as the machine can (benchmarks, <c>--fps-cap 0</c>).</summary>
     public const int Uncapped = -1;
 
