@@ -35,53 +35,55 @@ internal static class CommandLine
     /// <summary>Every option, in the order <c>--help</c> lists them; a help text's further lines follow a line break.</summary>
     private static readonly CommandLineOption[] Options =
     [
-        new("--data-dir", "DIR", "where settings, logs and caches live (default: the user's data folder, tidy-rooms)",
+        new("--data-dir", "DIR", () => "where settings, logs and caches live (default: the user's data folder, tidy-rooms)",
             (o, v) => o with { DataDirectory = OptionValue.Folder(v) }),
-        new("--lang", "CODE", $"language of the texts ({string.Join(", ", SettingsTexts.Languages.Select(l => l.Code))}), instead of the system's",
+        new("--lang", "CODE", () => $"language of the texts ({string.Join(", ", SettingsTexts.Languages.Select(l => l.Code))}), instead of the system's",
             (o, v) => o with { Language = Language(v) }),
-        new("--windowed", null, "start in a window", (o, _) => o with { FullScreen = false }),
-        new("--fullscreen", null, "start full screen (F11 or Alt+Enter toggles it while playing)", (o, _) => o with { FullScreen = true }),
-        new("--size", "WxH", $"window size in pixels (default 1280x720, at most {MaxWindow.Width}x{MaxWindow.Height} and the screen's size)",
+        new("--windowed", null, () => "start in a window", (o, _) => o with { FullScreen = false }),
+        new("--fullscreen", null, () => "start full screen (F11 or Alt+Enter toggles it while playing)", (o, _) => o with { FullScreen = true }),
+        new("--size", "WxH", () => $"window size in pixels (default 1280x720, at most {MaxWindow.Width}x{MaxWindow.Height} and the screen's size)",
             (o, v) => o with { WindowSize = OptionValue.Size(v, MinWindow, MaxWindow) }),
-        new("--fps-cap", "N", $"frames per second to hold to, 1 to {MaxFpsCap}, or 0 for as many as the machine draws (default 60)",
+        new("--fps-cap", "N", () => $"frames per second to hold to, 1 to {MaxFpsCap}, or 0 for as many as the machine draws (default 60)",
             (o, v) => o with { FpsCap = OptionValue.WholeNumber(v, 0, MaxFpsCap) }),
-        new("--seed", "N", "fix the random numbers, for a repeatable game",
+        new("--seed", "N", () => "fix the random numbers, for a repeatable game",
             (o, v) => o with { Seed = OptionValue.WholeNumber(v, int.MinValue, int.MaxValue) }),
-        new("--room", "N", $"start straight in room N (1 to {GameData.RoomCount}), for trying a room: the tutorial\nis skipped (marked done on a fresh data folder) and the map's locks do not apply",
+        new("--room", "N", () => $"start straight in room N (1 to {GameData.RoomCount}), for trying a room: the tutorial\nis skipped (marked done on a fresh data folder) and the map's locks do not apply",
             (o, v) => o with { Room = OptionValue.WholeNumber(v, 1, GameData.RoomCount) }),
-        new("--scene", "NAME", "start on the splash, the home screen or the map (splash, home, map) instead of the intro",
+        new("--scene", "NAME", () => "start on the splash, the home screen or the map (splash, home, map) instead of the intro",
             (o, v) => o with { Scene = OptionValue.OneOf(v, StartScenes) }),
-        new("--remote-config", "FILE", $"the channel's remote configuration: FILE's text, as the channel would hand it over\n(default: \"config\" in channel.json, else {ChannelSettings.DefaultConfig})",
+        new("--remote-config", "FILE", () => $"the channel's remote configuration: FILE's text, as the channel would hand it over\n(default: \"config\" in channel.json, else {ChannelSettings.DefaultConfig})",
             (o, v) => o with { RemoteConfig = OptionValue.TextFile(v, MaxRemoteConfigBytes) }),
-        new("--trace", null, "print every trace and debug line, and every message delivered, with its frame number",
+        new("--trace", null, () => "print every trace and debug line, and every message delivered, with its frame number",
             (o, _) => o with { Trace = true }),
-        new("--fps", null, "show the frame rate in the bottom-left corner (F3 shows and hides it while playing)",
+        new("--fps", null, () => "show the frame rate in the bottom-left corner (F3 shows and hides it while playing)",
             (o, _) => o with { Fps = true }),
-        new("--long-frames", null, "log a line for each frame over 33 ms: where its time went (update, drawing, pictures\nrasterised and uploaded, a whole redraw, garbage collection) and what happened in it (scene loads, popups)",
+        new("--long-frames", null, () => "log a line for each frame over 33 ms: where its time went (update, drawing, pictures\nrasterised and uploaded, a whole redraw, garbage collection) and what happened in it (scene loads, popups)",
             (o, _) => o with { LongFrames = true }),
-        new("--ui-dump", "FILE", "keep FILE up to date with what the pointer can touch, in window pixels (JSON)",
+        new("--ui-dump", "FILE", () => "keep FILE up to date with what the pointer can touch, in window pixels (JSON)",
             (o, v) => o with { UiDumpFile = OptionValue.FileToWrite(v) }),
-        new("--ads", "MODE", "the desktop's ad network: on (default), off, always (every ad fills),\nnever (no ad is ever ready) or fail (every load fails); also set in ads.json",
+        new("--ads", "MODE", () => "the desktop's ad network: on (default), off, always (every ad fills),\nnever (no ad is ever ready) or fail (every load fails); also set in ads.json",
             (o, v) => o with { Ads = OptionValue.OneOf(v, AdNetworkSettings.Modes) }),
-        new("--ad-video-seconds", "N", $"how long a rewarded video plays, 1 to {AdNetworkSettings.MaxVideoSeconds} (default 5)",
+        new("--ad-video-seconds", "N", () => $"how long a rewarded video plays, 1 to {AdNetworkSettings.MaxVideoSeconds} (default 5)",
             (o, v) => o with { AdVideoSeconds = OptionValue.WholeNumber(v, 1, AdNetworkSettings.MaxVideoSeconds, "seconds") }),
-        new("--ads-showcase", null, "open a developer's page that shows each ad kind on request", (o, _) => o with { AdsShowcase = true }),
-        new("--demo", null, "let the bot play every room from room 1, pressing the buttons a player would",
+        new("--ads-showcase", null, () => "open a developer's page that shows each ad kind on request", (o, _) => o with { AdsShowcase = true }),
+        new("--demo", null, () => "let the bot play every room from room 1, pressing the buttons a player would",
             (o, _) => o with { Demo = true }),
-        new("--demo-speed", "X", $"the demo with the game running X times as fast ({DemoMode.MinSpeed} to {DemoMode.MaxSpeed}; implies --demo)",
+        new("--demo-speed", "X", () => $"the demo with the game running X times as fast ({DemoMode.MinSpeed} to {DemoMode.MaxSpeed}; implies --demo)",
             (o, v) => o with { Demo = true, DemoSpeed = OptionValue.Number(v, DemoMode.MinSpeed, DemoMode.MaxSpeed) }),
-        new("--gallery", null, "open the art gallery: every room's objects, and each room at its start and finished",
+        new("--gallery", null, () => "open the art gallery: every room's objects, and each room at its start and finished",
             (o, _) => o with { Gallery = true }),
-        new("--gallery-render", "DIR", "write every gallery page as a PNG into DIR, then exit",
+        new("--gallery-render", "DIR", () => "write every gallery page as a PNG into DIR, then exit",
             (o, v) => o with { Gallery = true, GalleryRenderDirectory = OptionValue.WritableFolder(v) }),
-        new("--backend", "URL", "play with the game backend at URL (also the setting BackendUrl); without one the game\nsends nothing over the network",
+        new("--backend", "URL", () => "play with the game backend at URL (also the setting BackendUrl); without one the game\nsends nothing over the network",
             (o, v) => o with { BackendUrl = OptionValue.HttpAddress(v) }),
-        new("--relay", "URL", "the backend's relay for its server requests (also the setting RelayUrl)",
+        new("--relay", "URL", () => "the backend's relay for its server requests (also the setting RelayUrl)",
             (o, v) => o with { RelayUrl = OptionValue.HttpAddress(v) }),
-        new("--help", null, "show this text", (o, _) => o with { Help = true }, Alias: "-h"),
+        new("--help", null, () => "show this text", (o, _) => o with { Help = true }, Alias: "-h"),
     ];
 
-    public static string Usage { get; } = WriteUsage();
+    /// <summary>The text of <c>--help</c>, put together when it is shown: it names figures of other parts of the game
+    /// (the languages, the number of rooms) that a start need not load.</summary>
+    public static string Usage => WriteUsage();
 
     /// <summary>The options, or null with <paramref name="error"/> saying what was wrong.</summary>
     public static GameOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -147,7 +149,7 @@ internal static class CommandLine
         foreach (var option in Options)
         {
             var head = option.Value == null ? $"  {option.Name}" : $"  {option.Name} {option.Value}";
-            var lines = option.Help.Split('\n');
+            var lines = option.Help().Split('\n');
             text.Append(head.Length < column - 1 ? head.PadRight(column) : head + "\n" + new string(' ', column));
             text.AppendJoin("\n" + new string(' ', column), lines).Append('\n');
         }
@@ -159,6 +161,6 @@ internal static class CommandLine
 
 /// <summary>
 /// One command-line option. <paramref name="Value"/> names its value in the usage, null for a switch;
-/// <paramref name="Apply"/> gets the value ("" for a switch) and throws <see cref="OptionValueException"/> to refuse it.
+/// <paramref name="Help"/> writes its line in the usage, when the usage is shown; <paramref name="Apply"/> gets the value ("" for a switch) and throws <see cref="OptionValueException"/> to refuse it.
 /// </summary>
-internal sealed record CommandLineOption(string Name, string? Value, string Help, Func<GameOptions, string, GameOptions> Apply, string? Alias = null);
+internal sealed record CommandLineOption(string Name, string? Value, Func<string> Help, Func<GameOptions, string, GameOptions> Apply, string? Alias = null);

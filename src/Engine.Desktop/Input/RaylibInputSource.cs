@@ -19,8 +19,16 @@ internal sealed class RaylibInputSource : IInputSource
         (KeyboardKey.Tab, KeyNames.Tab), (KeyboardKey.Enter, KeyNames.Enter), (KeyboardKey.KpEnter, KeyNames.Enter),
         (KeyboardKey.Space, KeyNames.Space), (KeyboardKey.Up, KeyNames.Up), (KeyboardKey.Down, KeyNames.Down),
         (KeyboardKey.Left, KeyNames.Left), (KeyboardKey.Right, KeyNames.Right),
-        .. Enumerable.Range(0, 26).Select(i => ((KeyboardKey)((int)KeyboardKey.A + i), ((char)('A' + i)).ToString())),
+        .. Letters(),
     ];
+
+    /// <summary>A to Z by their letters. A plain loop: a query over tuples of a key and a name is left to the JIT at start.</summary>
+    private static (KeyboardKey Key, string Name)[] Letters()
+    {
+        var letters = new (KeyboardKey, string)[26];
+        for (var i = 0; i < letters.Length; i++) letters[i] = ((KeyboardKey)((int)KeyboardKey.A + i), ((char)('A' + i)).ToString());
+        return letters;
+    }
 
     private static readonly Dictionary<int, string> NamesByKey = NamedKeys.ToDictionary(k => (int)k.Key, k => k.Name);
 

@@ -150,8 +150,11 @@ internal sealed class SpriteTextures(RasterSource source, Log log, FrameCosts co
                 done.CompleteAdding();
             }
         });
-        foreach (var (index, image) in done.GetConsumingEnumerable())
+        // Taken one by one rather than through GetConsumingEnumerable, whose iterator over these tuples the
+        // ahead-of-time build leaves to the JIT.
+        while (done.TryTake(out var finished, Timeout.Infinite))
         {
+            var (index, image) = finished;
             if (image != null) Upload(_missing[index].Entry, image);
             else _missing[index].Entry.Broken = true;
         }

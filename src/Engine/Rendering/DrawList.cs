@@ -72,20 +72,21 @@ public sealed class DrawList
         var count = _commands.Count;
         if (_order.Length < count) _order = new Entry[Math.Max(count, _order.Length * 2)];
         for (var i = 0; i < count; i++) _order[i] = new Entry(_commands[i].Key, i);
-        Array.Sort(_order, 0, count);
+        // Through a comparison: sorting by the entries' own IComparable picks a sorter made by reflection, which the
+        // ahead-of-time build cannot hold, so the first frames would wait for the JIT.
+        _order.AsSpan(0, count).Sort(EntryOrder);
         _sorted.Clear();
         for (var i = 0; i < count; i++) _sorted.Add(_commands[_order[i].Index]);
         (_commands, _sorted) = (_sorted, _commands);
     }
 
-    private readonly record struct Entry(SortKey Key, int Index) : IComparable<Entry>
+    private readonly record struct Entry(SortKey Key, int Index);
+
+    private static readonly Comparison<Entry> EntryOrder = static (a, b) =>
     {
-        public int CompareTo(Entry other)
-        {
-            var c = Key.CompareTo(other.Key);
-            return c != 0 ? c : Index.CompareTo(other.Index);
-        }
-    }
+        var c = a.Key.CompareTo(b.Key);
+        return c != 0 ? c : a.Index.CompareTo(b.Index);
+    };
 
     /// <summary>The area a command covers in the world, as an axis-aligned box.</summary>
     public static RectF WorldBounds(in DrawCommand c) => WorldBounds(c.Rect, c.LocalToWorld);
