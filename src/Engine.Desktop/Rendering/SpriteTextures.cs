@@ -150,9 +150,11 @@ internal sealed class SpriteTextures(RasterSource source, Log log, FrameCosts co
                 done.CompleteAdding();
             }
         });
-        // Taken one by one rather than through GetConsumingEnumerable, whose iterator over these tuples the
-        // ahead-of-time build leaves to the JIT.
-        while (done.TryTake(out var finished, Timeout.Infinite))
+        // One picture comes back per missing one. Taken by count, no take is left waiting when the collection is
+        // completed (a wait ended so throws and catches an exception inside it, slow the first time), and no iterator
+        // over these tuples is needed (the ahead-of-time build leaves that to the JIT). A failed rasteriser ends the
+        // loop early; its exception is thrown below.
+        for (var left = _missing.Count; left > 0 && done.TryTake(out var finished, Timeout.Infinite); left--)
         {
             var (index, image) = finished;
             if (image != null) Upload(_missing[index].Entry, image);
