@@ -53,7 +53,9 @@ public sealed class SceneManager
 
     /// <summary>
     /// Registers a builder that yields between its steps: a load at once runs them all, an asynchronous load a few
-    /// each frame (<see cref="RuntimeOptions.SceneBuildBudget"/>). The objects are the same either way.
+    /// each frame (<see cref="RuntimeOptions.SceneBuildBudget"/>). The objects are the same either way. A step that
+    /// yields a task (a file read on a pool thread) goes on once it is done: a load at once waits for it, a hidden
+    /// build lets the frames go by meanwhile.
     /// </summary>
     public void RegisterInSteps(string name, Func<Runtime, IEnumerable<object?>> steps)
     {
@@ -129,7 +131,10 @@ public sealed class SceneManager
         _runtime.Lifecycle.BeginConstruction();
         try
         {
-            foreach (var _ in builder(_runtime)) { }
+            foreach (var step in builder(_runtime))
+            {
+                if (step is Task task) task.Wait();
+            }
         }
         catch
         {
@@ -164,6 +169,7 @@ public sealed class SceneManager
     /// <summary>Runs the hidden scene's next steps, at least one, until the frame's budget is spent.</summary>
     private void BuildHidden(StagedLoad staged)
     {
+        if (staged.Awaited is { IsCompleted: false }) return;
         var budget = _runtime.Options.SceneBuildBudget;
         var clock = Stopwatch.StartNew();
         var shown = ActiveScene;
@@ -173,9 +179,13 @@ public sealed class SceneManager
         {
             do
             {
-                if (staged.Steps.MoveNext()) continue;
-                staged.Built = true;
-                break;
+                if (!staged.Steps.MoveNext())
+                {
+                    staged.Built = true;
+                    break;
+                }
+                staged.Awaited = staged.Steps.Current as Task;
+                if (staged.Awaited is { IsCompleted: false }) break;
             }
             while (clock.Elapsed < budget);
         }
@@ -226,6 +236,9 @@ public sealed class SceneManager
         public StagedObjects Objects { get; } = new();
         public bool Built { get; set; }
         public ExceptionDispatchInfo? Failure { get; set; }
+
+        /// <summary>The task the last step yielded: no step runs until it is done.</summary>
+        public Task? Awaited { get; set; }
     }
 }
 

@@ -39,6 +39,13 @@ public static partial class RoomSceneBuilder
         files.Ahead = [.. Enumerable.Range(1, GameData.RoomCount).Select(n => Task.Run(() => RoomLoader.ReadAhead(options, art.Contains, n)))];
     }
 
+    /// <summary>The pool thread's read of room <paramref name="room"/>'s file while it is still going on; else none.</summary>
+    private static Task? ReadingAhead(Runtime runtime, int room)
+    {
+        var files = Files.GetOrCreateValue(runtime);
+        return room is >= 1 and <= GameData.RoomCount && !files.Loaded.ContainsKey(room) && files.Ahead?[room - 1] is { IsCompleted: false } read ? read : null;
+    }
+
     /// <summary>The rooms whose file the build carries, loaded; a room without one is left out.</summary>
     public static IEnumerable<RoomContent> Rooms(Runtime runtime) =>
         Enumerable.Range(1, GameData.RoomCount).Select(n => Room(runtime, n)).OfType<RoomContent>();

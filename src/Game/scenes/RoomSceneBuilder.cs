@@ -53,6 +53,10 @@ public static partial class RoomSceneBuilder
         camera.Transform.Position = new Vector3(0, 0, -10);
         camera.AddComponent<Camera>().BackgroundColor = Color.FromHex("#3b2f2a");
         var room = camera.AddComponent<RoomScene>();
+        yield return ReadingAhead(runtime, RoomScene.selectedRoom);
+        // The room's file registers its pictures and templates; a damaged one ends the build here.
+        Room(runtime, RoomScene.selectedRoom);
+        yield return null;
 
         BuildRoom(runtime, room);
         yield return null;

@@ -120,4 +120,32 @@ public class HiddenSceneBuildTests
             throw new InvalidDataException("damaged");
         }
     }
+
+    [Fact]
+    public void A_step_that_yields_a_task_lets_frames_go_by_until_it_is_done_and_a_load_at_once_waits_for_it()
+    {
+        var read = new TaskCompletionSource();
+        var runtime = Create();
+        runtime.Scenes.RegisterInSteps("Reading", rt => Reading(rt, read.Task));
+        runtime.Scenes.LoadSceneAsync("Reading");
+        runtime.Step(20, 0.016);
+        Assert.Equal("Map", runtime.Scenes.ActiveSceneName);
+
+        read.SetResult();
+        runtime.Step(3, 0.016);
+        Assert.Equal("Reading", runtime.Scenes.ActiveSceneName);
+        Assert.NotNull(runtime.Find("AfterRead"));
+
+        var atOnce = Create();
+        atOnce.Scenes.RegisterInSteps("Reading", rt => Reading(rt, Task.Delay(50)));
+        atOnce.Scenes.LoadNow("Reading");
+        Assert.NotNull(atOnce.Find("AfterRead"));
+
+        static IEnumerable<object?> Reading(Runtime runtime, Task read)
+        {
+            runtime.CreateObject("BeforeRead");
+            yield return read;
+            runtime.CreateObject("AfterRead");
+        }
+    }
 }
