@@ -29,6 +29,7 @@ internal sealed class SpriteTextures(RasterSource source, Log log, FrameCosts co
     private readonly List<Task> _inFlight = [];
     private readonly ConcurrentDictionary<(string Hash, int Width, int Height), Task<RasterImage?>> _prepared = new();
     private readonly Dictionary<(string Hash, int Width, int Height), Slot> _uploadedAhead = [];
+    private ((string Hash, int Width, int Height) Key, BandedUpload Upload)? _banded;
     private long _frame;
     private int _libraryReported;
 
@@ -58,19 +59,32 @@ internal sealed class SpriteTextures(RasterSource source, Log log, FrameCosts co
         }
         foreach (var slot in _uploadedAhead.Values) Raylib.UnloadTexture(slot.Texture);
         _uploadedAhead.Clear();
+        _banded?.Upload.Drop();
+        _banded = null;
     }
 
     /// <summary>Uploads prepared pictures that have been read, for as long as a frame can spare.</summary>
     private void UploadAhead()
     {
-        if (_prepared.IsEmpty) return;
+        if (_prepared.IsEmpty && _banded == null) return;
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (_banded != null)
+        {
+            if (System.Diagnostics.Stopwatch.GetElapsedTime(started) > UploadAheadPerFrame) return;
+            UploadBand();
+        }
         foreach (var (key, read) in _prepared)
         {
             if (System.Diagnostics.Stopwatch.GetElapsedTime(started) > UploadAheadPerFrame) return;
             // Taking the picture out of the prepared ones makes it this frame's alone: a raster thread asking for
             // the same size no longer finds it, and its pixels can go once they are on the GPU.
             if (!read.IsCompletedSuccessfully || read.Result is not { } image || !_prepared.TryRemove(key, out _)) continue;
+            if (BandedUpload.Wanted(image))
+            {
+                _banded = (key, new BandedUpload(image));
+                while (_banded != null && System.Diagnostics.Stopwatch.GetElapsedTime(started) <= UploadAheadPerFrame) UploadBand();
+                continue;
+            }
             var uploadStarted = System.Diagnostics.Stopwatch.GetTimestamp();
             _uploadedAhead[key] = new Slot(Textures.Upload(image), image.Opaque);
             costs.AddUpload(uploadStarted);
@@ -78,9 +92,26 @@ internal sealed class SpriteTextures(RasterSource source, Log log, FrameCosts co
         }
     }
 
+    /// <summary>The next band of the large picture being uploaded ahead; the last one makes it a texture uploaded ahead.</summary>
+    private void UploadBand()
+    {
+        var (key, upload) = _banded!.Value;
+        var uploadStarted = System.Diagnostics.Stopwatch.GetTimestamp();
+        upload.UploadBand();
+        costs.AddUpload(uploadStarted);
+        if (!upload.Done) return;
+        _uploadedAhead[key] = new Slot(upload.Texture, upload.Opaque);
+        _banded = null;
+    }
+
     /// <summary>Gives the entry the texture uploaded ahead for that size, if there is one.</summary>
     private bool TakeUploadedAhead(Entry entry, (int Width, int Height) size)
     {
+        // A frame wants the picture still going up in bands: the rest goes up now.
+        if (_banded is { } banded && banded.Key == (entry.Picture.ContentHash, size.Width, size.Height))
+        {
+            while (_banded != null) UploadBand();
+        }
         if (_uploadedAhead.Count == 0 || !_uploadedAhead.Remove((entry.Picture.ContentHash, size.Width, size.Height), out var slot)) return false;
         slot.LastUsed = _frame;
         entry.Textures[size] = slot;

@@ -19,6 +19,22 @@ internal static class Textures
         }
     }
 
+    /// <summary>A texture of that size with no pixels yet, filtered and clamped as <see cref="Upload"/>'s are.</summary>
+    public static unsafe Texture2D Create(int width, int height)
+    {
+        var texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
+    }
+
     /// <summary>A Raylib image over the pinned pixels; valid only while they stay pinned.</summary>
     public static unsafe Image AsImage(RasterImage image, byte* pixels) => new()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kestrix.Bonus;
 using Kestrix.Utils;
 using TidyRooms.Engine.Core;
 using TidyRooms.Engine.Rendering;
@@ -46,6 +47,7 @@ public static partial class RoomSceneBuilder
     /// <summary>The scene in steps of a few milliseconds each, so that the map or the last room can show it built hidden.</summary>
     private static IEnumerable<object?> Build(Runtime runtime)
     {
+        BonusClock.ReadOneAhead();
         SceneServices.Ensure(runtime);
         DefineLayers(runtime);
         var camera = runtime.CreateObject(RoomObjects.MainCamera);

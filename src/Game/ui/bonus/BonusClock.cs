@@ -18,6 +18,17 @@ public static class BonusClock
 
     public static string Format(DateTime utc) => utc.ToString(Form, CultureInfo.InvariantCulture);
 
+    private static int _readAhead;
+
+    /// <summary>
+    /// The first date read in a run sets up the parser's tables, some 12 ms: a room's build has a pool thread read one
+    /// while the room is built, so that the room's start, where the pickup reads its last time, does not pay for it.
+    /// </summary>
+    public static void ReadOneAhead()
+    {
+        if (Interlocked.Exchange(ref _readAhead, 1) == 0) Task.Run(() => TryParse(Never, out _));
+    }
+
     /// <summary>The time a stored text names, in UTC; false for a text in neither form.</summary>
     public static bool TryParse(string text, out DateTime utc) =>
         DateTime.TryParseExact(text, [Form, DateForm], CultureInfo.InvariantCulture,
