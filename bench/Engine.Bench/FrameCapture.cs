@@ -36,4 +36,6 @@ internal sealed class FrameCapture(IFrameRenderer inner) : IFrameRenderer
         }
         inner.Render(frame, camera);
     }
+
+    public void PrepareAhead(DrawList later, Camera? camera) => inner.PrepareAhead(later, camera);
 }

@@ -53,7 +53,11 @@ internal sealed class LongFrames : ILogSink
         var line = new StringBuilder();
         var c = CultureInfo.InvariantCulture;
         line.Append(c, $"Long frame {frame}: {milliseconds:F1} ms: update {(step - costs.Rendering).TotalMilliseconds:F1}, drawing {costs.Rendering.TotalMilliseconds:F1} (");
-        if (costs.Rasterised > 0) line.Append(c, $"{costs.Rasterised} pictures rasterised in {costs.Rasterising.TotalMilliseconds:F1} ms, ");
+        if (costs.Rasterised > 0)
+        {
+            var more = costs.Rasterised > costs.RasterisedNames.Count ? ", …" : "";
+            line.Append(c, $"{costs.Rasterised} pictures rasterised in {costs.Rasterising.TotalMilliseconds:F1} ms ({string.Join(", ", costs.RasterisedNames)}{more}), ");
+        }
         if (costs.Uploaded > 0) line.Append(c, $"{costs.Uploaded} uploads in {costs.Uploading.TotalMilliseconds:F1} ms, ");
         line.Append(c, $"{costs.Drawn} commands drawn, {Bottom(costs.Bottom)}), showing {show.TotalMilliseconds:F1}");
         var collections = Enumerable.Range(0, 3).Select(g => GC.CollectionCount(g) - _collections[g]).ToArray();

@@ -13,6 +13,12 @@ internal sealed class FrameCosts
     public int Rasterised { get; private set; }
     public TimeSpan Rasterising { get; private set; }
 
+    /// <summary>The first few of them by name (<see cref="NamedPictures"/>), for telling which appeared.</summary>
+    public IReadOnlyList<string> RasterisedNames => _names;
+
+    public const int NamedPictures = 3;
+    private readonly List<string> _names = new(NamedPictures);
+
     public int Uploaded { get; private set; }
     public TimeSpan Uploading { get; private set; }
 
@@ -25,8 +31,9 @@ internal sealed class FrameCosts
     /// <summary>Commands drawn this frame; those under a kept bottom that was copied back are not.</summary>
     public int Drawn { get; set; }
 
-    public void AddRaster(int pictures, long startedTimestamp)
+    public void AddRaster(IEnumerable<string> names, int pictures, long startedTimestamp)
     {
+        foreach (var name in names.Take(NamedPictures - _names.Count)) _names.Add(name);
         Rasterised += pictures;
         Rasterising += Stopwatch.GetElapsedTime(startedTimestamp);
     }
@@ -44,6 +51,7 @@ internal sealed class FrameCosts
         Rasterised = Uploaded = Drawn = 0;
         Rasterising = Uploading = Rendering = TimeSpan.Zero;
         Bottom = BottomDraw.Whole;
+        _names.Clear();
     }
 }
 

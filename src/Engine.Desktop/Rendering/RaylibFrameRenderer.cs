@@ -48,6 +48,21 @@ internal sealed class RaylibFrameRenderer(SpriteTextures textures, FontAtlases f
         costs.AddRendering(started);
     }
 
+    public void PrepareAhead(DrawList later, Camera? camera)
+    {
+        var worldToScreen = ScreenView.WorldToScreen(camera, screen);
+        Span<Vector2> corners = stackalloc Vector2[4];
+        for (var i = 0; i < later.Count; i++)
+        {
+            var command = later[i];
+            if (command.Kind != DrawKind.Quad || command.Sprite is not { } sprite) continue;
+            QuadDrawer.Corners(command.Rect, command.LocalToWorld * worldToScreen, corners);
+            var (width, height) = QuadDrawer.ScreenSize(corners);
+            var size = TextureSizes.For(sprite, width, height, UvOf(command));
+            textures.WantAhead(sprite, size.Width, size.Height);
+        }
+    }
+
     /// <summary>Draws commands [from, to) of this frame; from the first, the window is cleared or covered first.</summary>
     private void DrawRange(int from, int to)
     {

@@ -119,12 +119,14 @@ internal sealed class SpriteTextures(RasterSource source, Log log, FrameCosts co
         return true;
     }
 
-    /// <summary>Uploads what background threads finished since the last frame.</summary>
+    /// <summary>Uploads what background threads finished since the last frame, for as long as a frame can spare:
+    /// the rest waits for the next frames, which draw the sizes they have meanwhile.</summary>
     public void BeginFrame()
     {
         _frame++;
         _inFlight.RemoveAll(t => t.IsCompleted);
-        while (_finished.TryDequeue(out var done))
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (System.Diagnostics.Stopwatch.GetElapsedTime(started) < UploadAheadPerFrame && _finished.TryDequeue(out var done))
         {
             done.Entry.Pending.Remove((done.Image.Width, done.Image.Height));
             if (!done.Entry.Disposed) Upload(done.Entry, done.Image);
@@ -151,13 +153,29 @@ internal sealed class SpriteTextures(RasterSource source, Log log, FrameCosts co
             if (!_missing.Contains((entry, width, height))) _missing.Add((entry, width, height));
             return;
         }
-        if (entry.Pending.Add(size))
+        RasterInBackground(entry, size);
+    }
+
+    /// <summary>
+    /// Notes that a frame soon may draw the sprite at that texture size (a hidden popup): a size it does not have is
+    /// rasterised on a pool thread and uploaded when done, and a texture it has is kept as if drawn.
+    /// </summary>
+    public void WantAhead(Sprite sprite, int width, int height)
+    {
+        var entry = EntryOf(sprite);
+        entry.LastUsed = _frame;
+        var size = (width, height);
+        if (entry.Textures.TryGetValue(size, out var existing)) existing.LastUsed = _frame;
+        else RasterInBackground(entry, size);
+    }
+
+    private void RasterInBackground(Entry entry, (int Width, int Height) size)
+    {
+        if (!entry.Pending.Add(size)) return;
+        _inFlight.Add(Task.Run(() =>
         {
-            _inFlight.Add(Task.Run(() =>
-            {
-                if (TryRaster(entry, width, height) is { } image) _finished.Enqueue((entry, image));
-            }));
-        }
+            if (TryRaster(entry, size.Width, size.Height) is { } image) _finished.Enqueue((entry, image));
+        }));
     }
 
     /// <summary>
@@ -192,7 +210,7 @@ internal sealed class SpriteTextures(RasterSource source, Log log, FrameCosts co
             else _missing[index].Entry.Broken = true;
         }
         raster.GetAwaiter().GetResult();
-        costs.AddRaster(_missing.Count, started);
+        costs.AddRaster(_missing.Select(m => m.Entry.Picture.Sprite.Name), _missing.Count, started);
         _missing.Clear();
     }
 

@@ -7,6 +7,7 @@ namespace TidyRooms.Engine.Core;
 public sealed partial class Runtime
 {
     private RenderRegistry? _renderRegistry;
+    private readonly PicturesAhead _picturesAhead = new();
 
     /// <summary>The named drawing layers, in drawing order.</summary>
     public SortingLayers SortingLayers { get; } = new();
@@ -18,6 +19,17 @@ public sealed partial class Runtime
     public IFrameRenderer? Renderer { get; set; }
 
     internal RenderRegistry RenderRegistry => _renderRegistry ??= new RenderRegistry();
+
+    /// <summary>
+    /// Keeps the pictures of a hidden part of the interface (a popup built with its scene) ready at the sizes it shows
+    /// at, for as long as the object lives: the renderer makes them while the scene runs, so the frame that shows it
+    /// does not wait for them. Changes nothing that is drawn.
+    /// </summary>
+    public void KeepPicturesReady(GameObject hidden)
+    {
+        AssertMainThread();
+        _picturesAhead.Add(hidden);
+    }
 
     /// <summary>The world point at the centre of the view and the view's height in world units: the main
     /// camera's, or the default camera's at the origin when there is none.</summary>
@@ -79,5 +91,6 @@ public sealed partial class Runtime
         }
         list.Sort();
         Renderer?.Render(list, MainCamera);
+        _picturesAhead.AfterDraw(Renderer, MainCamera);
     }
 }

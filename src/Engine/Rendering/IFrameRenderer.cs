@@ -4,4 +4,12 @@ namespace TidyRooms.Engine.Rendering;
 public interface IFrameRenderer
 {
     void Render(DrawList frame, Camera? camera);
+
+    /// <summary>
+    /// Commands that are not drawn now but may be soon (a hidden popup as it shows): a back end that makes pictures
+    /// for the screen makes theirs ahead, without holding up the frame. Drawing nothing here is always correct.
+    /// </summary>
+    void PrepareAhead(DrawList later, Camera? camera)
+    {
+    }
 }

@@ -91,6 +91,9 @@ public static class TutorialHand
         var animator = pointer.GameObject.AddComponent<Animator>();
         DeclareGestures(animator, hand, ripple);
         pointer.GameObject.SetActive(false);
+        // The first lesson shows them a moment after the room opens: made then, they would hold up that frame.
+        runtime.KeepPicturesReady(pointer.GameObject);
+        runtime.KeepPicturesReady(coach.Bubble.GameObject);
         return animator;
     }
 

@@ -58,6 +58,12 @@ public static class RoomPopups
         room.PopUpWatchVideoForTime = offer.Root;
 
         room.PopUpVideoNotAvailable = MessagePopup(canvas, room.menuManager, camera);
+
+        // A level's end opens one of these: its pictures are made while the room is played, not in the frame it opens.
+        foreach (var popup in (GameObject[])[room.PopUpLevelCompleted, room.PopUpWIN, room.PopUpLevelFailed, room.PopUpWatchVideoForTime, room.PopUpVideoNotAvailable])
+        {
+            runtime.KeepPicturesReady(popup);
+        }
     }
 
     /// <summary>A won level's popup: a picture, a line of praise, the time the win took, and its buttons (replay and rooms last).</summary>

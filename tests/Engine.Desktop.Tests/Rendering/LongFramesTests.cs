@@ -27,7 +27,7 @@ public sealed class LongFramesTests
         _log.Trace("scene loaded \"Room\"");
         _log.Trace("popup shown \"PopUpLevelCompleted\"");
         var now = Stopwatch.GetTimestamp();
-        _costs.AddRaster(12, now);
+        _costs.AddRaster(["room", "broom", "sofa", "lamp"], 12, now);
         _costs.AddUpload(now);
         _costs.AddUpload(now);
         _costs.Drawn = 97;
@@ -38,7 +38,7 @@ public sealed class LongFramesTests
         _frames.Shown(41, 40, TimeSpan.FromMilliseconds(35), TimeSpan.FromMilliseconds(4), _costs);
 
         var line = Assert.Single(Lines, l => l.StartsWith("Long frame 40: 52.5 ms", StringComparison.Ordinal));
-        Assert.Contains("12 pictures rasterised in", line, StringComparison.Ordinal);
+        Assert.Matches(@"12 pictures rasterised in [\d.]+ ms \(room, broom, sofa, …\)", line);
         Assert.Contains("2 uploads in", line, StringComparison.Ordinal);
         Assert.Contains("97 commands drawn, drawn whole", line, StringComparison.Ordinal);
         Assert.EndsWith("; scene loaded \"Room\"; popup shown \"PopUpLevelCompleted\"", line, StringComparison.Ordinal);

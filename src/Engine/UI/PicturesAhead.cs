@@ -1,0 +1,60 @@
+using TidyRooms.Engine.Core;
+using TidyRooms.Engine.Rendering;
+
+namespace TidyRooms.Engine.UI;
+
+/// <summary>
+/// Hidden parts of the interface whose pictures the renderer keeps ready (<see cref="Runtime.KeepPicturesReady"/>):
+/// a popup built with its scene and shown later. Now and then their graphics are put in a list of their own, as they
+/// would draw if shown, whole and opaque, and handed to <see cref="IFrameRenderer.PrepareAhead"/>, which makes the
+/// missing pictures on pool threads, so the frame that shows the popup finds them there instead of waiting for them.
+/// </summary>
+internal sealed class PicturesAhead
+{
+    /// <summary>The first look waits for the scene's first frame, which makes its own pictures while it waits.</summary>
+    private const int FirstLookAfterFrames = 2;
+
+    /// <summary>Often enough that a picture kept ready is never released as unused, and that a resized window gets its sizes.</summary>
+    private const int LookEveryFrames = 120;
+
+    private readonly List<GameObject> _roots = [];
+    private readonly DrawList _list = new();
+    private int _framesToLook;
+
+    public void Add(GameObject root)
+    {
+        if (_roots.Contains(root)) return;
+        _roots.Add(root);
+        if (_framesToLook is 0 or > FirstLookAfterFrames) _framesToLook = FirstLookAfterFrames;
+    }
+
+    /// <summary>Once a frame, after it was drawn.</summary>
+    public void AfterDraw(IFrameRenderer? renderer, Camera? camera)
+    {
+        if (_roots.Count == 0) return;
+        _roots.RemoveAll(r => r.IsDestroyed);
+        if (renderer == null || _roots.Count == 0 || --_framesToLook > 0) return;
+        _framesToLook = LookEveryFrames;
+        _list.Clear();
+        foreach (var root in _roots)
+        {
+            if (!root.ActiveInHierarchy) Collect(root);
+        }
+        if (_list.Count > 0) renderer.PrepareAhead(_list, camera);
+    }
+
+    /// <summary>Every enabled graphic under the object, its inactive children's included, as it draws when shown.</summary>
+    private void Collect(GameObject go)
+    {
+        foreach (var component in go.Components)
+        {
+            if (component is Graphic { Enabled: true, Destroyed: false } graphic) graphic.AddDrawCommands(_list, Shown);
+        }
+        foreach (var child in go.Transform.Children)
+        {
+            if (!child.GameObject.IsDestroyed) Collect(child.GameObject);
+        }
+    }
+
+    private static readonly GraphicState Shown = new(default, 1f, null, false, false);
+}

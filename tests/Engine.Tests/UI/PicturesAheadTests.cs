@@ -1,0 +1,76 @@
+using System.Numerics;
+using TidyRooms.Engine.Core;
+using TidyRooms.Engine.Rendering;
+using TidyRooms.Engine.UI;
+
+namespace TidyRooms.Engine.Tests.UI;
+
+/// <summary>
+/// A hidden popup kept ready: the renderer is handed its pictures as they would draw once shown (its hidden parts and
+/// its see-through groups included), now and then while it stays hidden, and never while it shows or once it is gone;
+/// nothing of it is drawn meanwhile.
+/// </summary>
+public sealed class PicturesAheadTests
+{
+    private readonly Runtime _runtime = Stage.Create();
+    private readonly AheadRecorder _renderer = new();
+    private readonly GameObject _popup;
+
+    public PicturesAheadTests()
+    {
+        _runtime.Renderer = _renderer;
+        var canvas = _runtime.AddCanvas();
+        canvas.AddImage("Backdrop");
+        var popup = canvas.AddImage("Card", size: new Vector2(400, 200));
+        popup.GameObject.AddComponent<CanvasGroup>().Alpha = 0;
+        popup.AddImage("Trophy").AddImage("Shine").GameObject.SetActive(false);
+        _popup = popup.GameObject;
+        _popup.SetActive(false);
+        _runtime.KeepPicturesReady(_popup);
+    }
+
+    private void Seconds(double seconds) => _runtime.StepSeconds(seconds);
+
+    [Fact]
+    public void A_hidden_popups_pictures_go_ahead_as_shown_and_are_never_drawn()
+    {
+        // The first frame, which makes what it shows, goes first.
+        _runtime.Step(1, 1 / 60.0);
+        Assert.Empty(_renderer.Ahead);
+
+        _runtime.Step(1, 1 / 60.0);
+        var first = Assert.Single(_renderer.Ahead);
+        Assert.Equal(["Card", "Trophy", "Shine"], first.Select(c => c.Sprite!.Name));
+        Assert.All(first, c => Assert.Equal(1f, c.Color.A));
+        Assert.Equal(new RectF(-200, -100, 400, 200), first[0].Rect);
+        Assert.Equal(["Backdrop"], _runtime.DrawnNames());
+
+        // Asked again now and then, so what was made is kept.
+        Seconds(4);
+        Assert.InRange(_renderer.Ahead.Count, 2, 4);
+    }
+
+    [Fact]
+    public void A_shown_popup_is_drawn_instead_and_a_destroyed_one_is_forgotten()
+    {
+        _popup.SetActive(true);
+        Seconds(3);
+        Assert.Empty(_renderer.Ahead);
+
+        _popup.SetActive(false);
+        _runtime.Destroy(_popup);
+        Seconds(3);
+        Assert.Empty(_renderer.Ahead);
+    }
+
+    private sealed class AheadRecorder : IFrameRenderer
+    {
+        public List<DrawCommand[]> Ahead { get; } = [];
+
+        public void Render(DrawList frame, Camera? camera)
+        {
+        }
+
+        public void PrepareAhead(DrawList later, Camera? camera) => Ahead.Add([.. later.Commands]);
+    }
+}
