@@ -91,6 +91,6 @@ public sealed partial class Runtime
         }
         list.Sort();
         Renderer?.Render(list, MainCamera);
-        _picturesAhead.AfterDraw(Renderer, MainCamera);
+        _picturesAhead.AfterDraw(Renderer, MainCamera, RenderRegistry.Canvases);
     }
 }

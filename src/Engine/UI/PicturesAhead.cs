@@ -28,8 +28,8 @@ internal sealed class PicturesAhead
         if (_framesToLook is 0 or > FirstLookAfterFrames) _framesToLook = FirstLookAfterFrames;
     }
 
-    /// <summary>Once a frame, after it was drawn.</summary>
-    public void AfterDraw(IFrameRenderer? renderer, Camera? camera)
+    /// <summary>Once a frame, after it was drawn with these <paramref name="drawn"/> canvases.</summary>
+    public void AfterDraw(IFrameRenderer? renderer, Camera? camera, List<Canvas> drawn)
     {
         if (_roots.Count == 0) return;
         _roots.RemoveAll(r => r.IsDestroyed);
@@ -38,9 +38,22 @@ internal sealed class PicturesAhead
         _list.Clear();
         foreach (var root in _roots)
         {
-            if (!root.ActiveInHierarchy) Collect(root);
+            if (root.ActiveInHierarchy) continue;
+            // Under a canvas not drawn yet (a scene still built hidden) the popup has no size on screen: look again soon.
+            if (OutermostCanvas(root) is not { } canvas || !drawn.Contains(canvas)) _framesToLook = FirstLookAfterFrames;
+            else Collect(root);
         }
         if (_list.Count > 0) renderer.PrepareAhead(_list, camera);
+    }
+
+    private static Canvas? OutermostCanvas(GameObject go)
+    {
+        Canvas? found = null;
+        for (var t = go.Transform; t != null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<Canvas>() is { } canvas) found = canvas;
+        }
+        return found;
     }
 
     /// <summary>Every enabled graphic under the object, its inactive children's included, as it draws when shown.</summary>

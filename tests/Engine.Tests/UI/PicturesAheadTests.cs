@@ -63,6 +63,37 @@ public sealed class PicturesAheadTests
         Assert.Empty(_renderer.Ahead);
     }
 
+    [Fact]
+    public void A_popup_of_a_scene_built_hidden_goes_ahead_once_that_scene_shows()
+    {
+        var runtime = new Runtime(new RuntimeOptions { Clock = new Timing.ManualClock(), RethrowErrors = true, SceneBuildBudget = TimeSpan.Zero });
+        runtime.Screen.Resize(1280, 720);
+        var renderer = new AheadRecorder();
+        runtime.Renderer = renderer;
+        runtime.Scenes.Register("Map", _ => { });
+        runtime.Scenes.RegisterInSteps("Room", Room);
+        runtime.Scenes.LoadNow("Map");
+
+        runtime.Scenes.LoadSceneAsync("Room");
+        while (runtime.Scenes.ActiveSceneName == "Map") runtime.Step(1, 1 / 60.0);
+        Assert.Empty(renderer.Ahead);
+
+        runtime.Step(3, 1 / 60.0);
+        Assert.Equal(["Won"], Assert.Single(renderer.Ahead).Select(c => c.Sprite!.Name));
+
+        static IEnumerable<object?> Room(Runtime runtime)
+        {
+            var canvas = runtime.AddCanvas();
+            yield return null;
+            var won = canvas.AddImage("Won").GameObject;
+            won.SetActive(false);
+            runtime.KeepPicturesReady(won);
+            yield return null;
+            yield return null;
+            yield return null;
+        }
+    }
+
     private sealed class AheadRecorder : IFrameRenderer
     {
         public List<DrawCommand[]> Ahead { get; } = [];
