@@ -43,7 +43,16 @@ internal static class RoomWindowComparison
             Metric.Print($"window_frame_bare_raylib_same_pictures_{size}", floor, "ms");
             Metric.Print($"window_room_to_bare_ratio_{size}", engine / floor, "x");
             Metric.Print($"window_room_pictures_drawn_{size}", scene.Pieces.Count, "pieces");
+            Metric.Print($"window_frame_room_fullest_allocations_{size}", AllocatedPerFrame(game.Frame), "bytes");
         }
+    }
+
+    /// <summary>What a frame allocates on the thread that draws it: each byte a frame brings the next collection nearer.</summary>
+    private static double AllocatedPerFrame(Action frame)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < MeasuredFrames; i++) frame();
+        return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)MeasuredFrames;
     }
 
     private static double TimeFrames(Action frame)

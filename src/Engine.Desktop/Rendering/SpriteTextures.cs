@@ -166,9 +166,11 @@ internal sealed class SpriteTextures(RasterSource source, Log log, FrameCosts co
         entry.LastUsed = _frame;
         var size = (width, height);
         if (entry.Textures.TryGetValue(size, out var existing)) existing.LastUsed = _frame;
-        else RasterInBackground(entry, size);
+        else if (!TakeUploadedAhead(entry, size)) RasterInBackground(entry, size);
     }
 
+    /// <summary>Its own method: a lambda in <see cref="Want"/> would capture its parameters there, and every call
+    /// (each sprite, each frame) would allocate the closure even when nothing is rasterised.</summary>
     private void RasterInBackground(Entry entry, (int Width, int Height) size)
     {
         if (!entry.Pending.Add(size)) return;

@@ -41,14 +41,19 @@ internal sealed class TextLayouts
         }
     }
 
-    public LaidText Get(string text, bool bold, float em, Func<string, bool, float> measure)
+    /// <summary>The text's kept layout, marked as used this frame; null when it has none yet.</summary>
+    public LaidText? Find(string text, bool bold, float em)
     {
-        if (!_laid.TryGetValue((text, bold, em), out var laid))
-        {
-            laid = new LaidText(TextLayout.Lay(text, measure));
-            _laid[(text, bold, em)] = laid;
-        }
+        if (!_laid.TryGetValue((text, bold, em), out var laid)) return null;
         laid.LastUsed = _frame;
+        return laid;
+    }
+
+    /// <summary>Keeps the lines a text was laid out in (<see cref="Find"/> found none).</summary>
+    public LaidText Add(string text, bool bold, float em, List<TextLine> lines)
+    {
+        var laid = new LaidText(lines) { LastUsed = _frame };
+        _laid[(text, bold, em)] = laid;
         return laid;
     }
 }

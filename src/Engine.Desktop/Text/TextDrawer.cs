@@ -28,7 +28,7 @@ internal sealed class TextDrawer(FontAtlases atlases)
         var latin = command.Bold ? atlases.Bold : atlases.Regular;
         var width = command.Rect.Width * xAxis.Length();
         var height = command.Rect.Height * yAxis.Length();
-        var laid = _layouts.Get(command.Text, command.Bold, em, (text, cjk) => atlases.Measure(text, atlases.FaceFor(cjk, latin), em));
+        var laid = _layouts.Find(command.Text, command.Bold, em) ?? _layouts.Add(command.Text, command.Bold, em, Lay(command.Text, latin, em));
         var lines = laid.Lines;
         var lineHeight = em * DrawCommand.LineSpacing;
         // The Latin font's ascent-to-descent box sits in the middle of each line.
@@ -61,4 +61,9 @@ internal sealed class TextDrawer(FontAtlases atlases)
         }
         Rlgl.PopMatrix();
     }
+
+    /// <summary>Its own method: the measuring lambda captures the font and size, and in <see cref="Draw"/> that
+    /// closure would be allocated for every text of every frame, laid out or not.</summary>
+    private List<TextLine> Lay(string text, FontFace latin, float em) =>
+        TextLayout.Lay(text, (part, cjk) => atlases.Measure(part, atlases.FaceFor(cjk, latin), em));
 }

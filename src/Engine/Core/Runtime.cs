@@ -198,12 +198,15 @@ public sealed partial class Runtime
     /// <summary>Steps whole frames of <paramref name="dt"/> until at least <paramref name="seconds"/> have passed.</summary>
     public void StepSeconds(double seconds, double dt = 1.0 / 60) => Step((int)Math.Ceiling(seconds / dt - 1e-9), dt);
 
+    /// <summary>Runs an action posted to the main thread; made once, not once a frame.</summary>
+    private Action<Action>? _guardPosted;
+
     private void RunFrame(double delta)
     {
         AssertMainThread();
         Time.Advance(delta);
         SampleInput();
-        MainThread.Drain(action => Guard(null, action));
+        MainThread.Drain(_guardPosted ??= action => Guard(null, action));
         DeliverPointerEvents();
         Lifecycle.RunStarts();
         Lifecycle.RunUpdates();

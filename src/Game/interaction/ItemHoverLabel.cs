@@ -38,6 +38,8 @@ public sealed class ItemHoverLabel : Component
     private Text _text = null!;
     private Item? _hovered;
     private double _hoveredSince;
+    // The label shown and its tag's width, made when the hovered name changes rather than once a frame.
+    private string? _labelFor;
 
     /// <summary>The label each runtime made last: every object of a room asks at its start, and a scene walk per object
     /// made a room's first frame noticeably longer.</summary>
@@ -95,7 +97,7 @@ public sealed class ItemHoverLabel : Component
         }
         var show = item != null && Runtime.Time.UnscaledTime - _hoveredSince >= ShowAfter;
         Show(show);
-        if (show) Place(ItemNames.Readable(item!.Name));
+        if (show) Place(item!.Name);
     }
 
     private Item? HoveredItem()
@@ -113,10 +115,14 @@ public sealed class ItemHoverLabel : Component
     }
 
     /// <summary>Below and right of the pointer, or turned towards the middle near the right and bottom edges.</summary>
-    private void Place(string name)
+    private void Place(string itemName)
     {
-        _text.Value = name;
-        _tag.SizeDelta = new Vector2(_text.PreferredWidth + 2 * Padding, TagHeight);
+        if (!ReferenceEquals(itemName, _labelFor))
+        {
+            _labelFor = itemName;
+            _text.Value = ItemNames.Readable(itemName);
+            _tag.SizeDelta = new Vector2(_text.PreferredWidth + 2 * Padding, TagHeight);
+        }
 
         var pointer = Runtime.Input.PointerPosition;
         var screen = Runtime.Screen;

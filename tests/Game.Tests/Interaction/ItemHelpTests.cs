@@ -24,6 +24,7 @@ public sealed class ItemHelpTests
     {
         using var scene = new ItemScene();
         var frame = scene.Add("PictureFrame", ItemActionType.move, Start, scene.Place("E1", Vector2.Zero));
+        scene.Add("DoorWashingMachine_A", ItemActionType.move, new Vector2(2.5f, 0f), scene.Place("E2", new Vector2(0f, 2.5f)));
         var label = scene.Runtime.FindObjectOfType<ItemHoverLabel>()!;
         var on = scene.Screen(Start);
 
@@ -31,6 +32,13 @@ public sealed class ItemHelpTests
         scene.StepSeconds(0.2);
         Assert.Equal("", label.ShownName);
         scene.StepSeconds(0.3);
+        Assert.Equal("Picture frame", label.ShownName);
+        // Over another object the tag says the new name, and back over the first the first one's again.
+        scene.Pointer.MoveTo(scene.Screen(new Vector2(2.5f, 0f)));
+        scene.StepSeconds(0.5);
+        Assert.Equal("Door washing machine", label.ShownName);
+        scene.Pointer.MoveTo(on);
+        scene.StepSeconds(0.5);
         Assert.Equal("Picture frame", label.ShownName);
 
         scene.Pointer.Press(on);
