@@ -134,6 +134,7 @@ public sealed class DesktopHost(Runtime runtime, WindowOptions options) : IDispo
         var firstFrame = true;
         var frames = new FrameTimes();
         var longFrames = _options.LogLongFrames ? new LongFrames(runtime.Log) : null;
+        runtime.RestartFrameClock();
         while (!app.IsQuitRequested)
         {
             if (_signals!.Requested || Raylib.WindowShouldClose())

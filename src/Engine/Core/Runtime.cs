@@ -184,6 +184,13 @@ public sealed partial class Runtime
         RunFrame(delta);
     }
 
+    /// <summary>
+    /// The next frame counts only the time from now: the host calls this as its loop begins, so that what the start
+    /// spent before the first frame (the window opening, the first scene's build) is not played at once on the first
+    /// frame, and that frame shows its scene as it begins, the same on every start.
+    /// </summary>
+    public void RestartFrameClock() => _lastClock = Clock.Now;
+
     /// <summary>Steps a manual clock by <paramref name="dt"/> for each of <paramref name="frames"/> frames.</summary>
     public void Step(int frames, double dt)
     {

@@ -24,8 +24,9 @@ public sealed class WindowTests(XvfbDisplay display) : IDisposable
 
     private string UiDumpPath => Path.Combine(_data, "ui.json");
 
-    private GameProcess StartGame() => GameProcess.Start(display.Name,
-        "--windowed", "--size", "640x360", "--trace", "--ui-dump", UiDumpPath, "--data-dir", _data, "--seed", "7", "--scene", "map");
+    /// <summary>The game on <paramref name="scene"/>; on the intro, where a player's start opens, when null.</summary>
+    private GameProcess StartGame(string? scene = "map") => GameProcess.Start(display.Name,
+        ["--windowed", "--size", "640x360", "--trace", "--ui-dump", UiDumpPath, "--data-dir", _data, "--seed", "7", .. scene == null ? [] : new[] { "--scene", scene }]);
 
     [Fact]
     public void The_window_shows_the_scene_answers_a_click_the_back_key_and_F11_and_quits_cleanly_on_sigterm()
@@ -59,10 +60,14 @@ public sealed class WindowTests(XvfbDisplay display) : IDisposable
         Assert.Contains("popup closed", File.ReadAllText(Path.Combine(_data, "logs", "tidy-rooms.log")), StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void A_second_start_takes_every_picture_from_the_disk_cache()
+    /// <summary>The intro's card moves from its first frame on: that frame must show it as it begins on every start,
+    /// whatever the start took before it, or its pictures come at sizes the cache may not have.</summary>
+    [Theory]
+    [InlineData("map")]
+    [InlineData(null)]
+    public void A_second_start_takes_every_picture_from_the_disk_cache(string? scene)
     {
-        using (var cold = StartGame())
+        using (var cold = StartGame(scene))
         {
             var first = cold.WaitForLine(new Regex("^First frame"), StartTimeout);
             Assert.DoesNotMatch(new Regex(" 0 pictures rasterised"), first);
@@ -70,7 +75,7 @@ public sealed class WindowTests(XvfbDisplay display) : IDisposable
             Assert.Equal(0, cold.WaitForExit(StepTimeout));
         }
 
-        using var warm = StartGame();
+        using var warm = StartGame(scene);
         var line = warm.WaitForLine(new Regex("^First frame"), StartTimeout);
         warm.Terminate();
         Assert.Equal(0, warm.WaitForExit(StepTimeout));
