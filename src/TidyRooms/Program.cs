@@ -4,6 +4,7 @@ using TidyRooms.Diagnostics;
 using TidyRooms.Engine.Content;
 using TidyRooms.Engine.Core;
 using TidyRooms.Engine.Desktop;
+using TidyRooms.Engine.Desktop.Memory;
 using TidyRooms.Engine.Desktop.Window;
 using TidyRooms.Engine.Timing;
 using TidyRooms.Game;
@@ -17,6 +18,7 @@ using TidyRooms.Platform.Android.Desktop.Channel;
 
 // The first frame's time counts from here: ./run.sh builds first and then execs the game in the same process.
 var started = Stopwatch.GetTimestamp();
+NativeHeap.Tune();
 // From here to the process's end SIGINT and SIGTERM quit cleanly, also while the game starts or shuts down: the
 // listener is never let go, so no moment is left to the default kill (exit 143).
 var signals = new QuitSignals();
