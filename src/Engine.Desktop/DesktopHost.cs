@@ -86,7 +86,7 @@ public sealed class DesktopHost(Runtime runtime, WindowOptions options) : IDispo
         var sound = Task.Run(AudioDevice.Probe);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         var lent = whileWindowOpens == null ? null : runtime.MainThread.Lend(whileWindowOpens);
-        Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        using (ComposeTable.LeftUnread()) Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
         lent?.GetAwaiter().GetResult();
         var soundDevice = sound.Result;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
