@@ -82,6 +82,8 @@ public static partial class RoomSceneBuilder
         BuildCelebration(runtime, camera);
         yield return null;
         foreach (var step in room.PlaceObjects()) yield return step;
+        // The room's compositions are made on a pool thread while the map still shows.
+        yield return SvgTextsAhead.Make(runtime.AllObjects());
     }
 
     private static void DefineLayers(Runtime runtime)
