@@ -103,6 +103,7 @@ public sealed class DesktopHost(Runtime runtime, WindowOptions options) : IDispo
         Raylib.SetTargetFPS(TargetFps());
 
         _fonts = fonts.GetAwaiter().GetResult();
+        _scenePictures.Fonts = _fonts;
         SetIcon(icon.Result);
 
         runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

@@ -1,14 +1,17 @@
 using System.Globalization;
 using System.Text;
+using TidyRooms.Engine.Desktop.Text;
 using TidyRooms.Engine.Scenes;
 
 namespace TidyRooms.Engine.Desktop.Rendering;
 
 /// <summary>
-/// Remembers, per scene key ("Room/3"), which pictures at which sizes the scene's first frames uploaded, in a small
-/// list beside the picture cache; when the game announces that scene (<see cref="SceneManager.Prepare"/>), those
-/// pictures are read from the cache ahead, while the scene before still runs. A list from another window size names
-/// sizes the scene will not ask for: they are read for nothing and dropped, and the list is written anew.
+/// Remembers, per scene key ("Room/3"), which pictures at which sizes the scene's first frames drew or kept ready, and
+/// the font atlases they used, in a small list beside the picture cache; when the game announces that scene
+/// (<see cref="SceneManager.Prepare"/>), those pictures are read from the cache ahead and those atlases drawn, while
+/// the scene before still runs. A picture an earlier scene of the run had uploaded counts too: the list is also for
+/// the next run, whose first scene to draw it is this one. A list from another window size names sizes the scene will
+/// not ask for: they are read for nothing and dropped, and the list is written anew.
 /// </summary>
 internal sealed class ScenePictures
 {
@@ -17,7 +20,12 @@ internal sealed class ScenePictures
 
     private readonly SpriteTextures _textures;
     private readonly string _directory;
+    /// <summary>A font atlas's line in a scene's list: "font bold 48".</summary>
+    private const string FontLine = "font";
+
     private HashSet<(string Hash, int Width, int Height)>? _recorded;
+    private long _recordedFrom;
+    private long _fontsFrom;
     private string? _recording;
     private int _framesLeft;
     private string? _announced;
@@ -32,9 +40,14 @@ internal sealed class ScenePictures
         scenes.Preparing += key =>
         {
             _announced = key;
-            textures.Prepare(Read(key));
+            var (pictures, atlases) = Read(key);
+            textures.Prepare(pictures);
+            Fonts?.Prepare(atlases);
         };
     }
+
+    /// <summary>The font atlases, once the window has them: until then no atlas is noted or drawn ahead.</summary>
+    public FontAtlases? Fonts { get; set; }
 
     /// <summary>Once a frame, from the renderer.</summary>
     public void BeginFrame()
@@ -53,7 +66,11 @@ internal sealed class ScenePictures
     /// </summary>
     public void KeepRecording()
     {
-        if (_recording != null) Write(_recording, _recorded!);
+        if (_recording != null)
+        {
+            _textures.AddUsedSince(_recordedFrom, _recorded!);
+            Write(_recording, _recorded!, Fonts?.UsedSince(_fontsFrom) ?? []);
+        }
         _recording = null;
         _recorded = null;
     }
@@ -67,6 +84,9 @@ internal sealed class ScenePictures
         _announced = null;
         _recording = scene.Key;
         _recorded = [];
+        // The scene's first frame is the next one.
+        _recordedFrom = _textures.Frame + 1;
+        _fontsFrom = (Fonts?.Frame ?? 0) + 1;
         _framesLeft = RecordedFrames;
     }
 
@@ -77,28 +97,28 @@ internal sealed class ScenePictures
         return Path.Combine(_directory, name + ".txt");
     }
 
-    private List<(string Hash, int Width, int Height)> Read(string key)
+    private (List<(string Hash, int Width, int Height)> Pictures, List<(string Face, int Size)> Atlases) Read(string key)
     {
         var pictures = new List<(string, int, int)>();
+        var atlases = new List<(string, int)>();
         try
         {
             foreach (var line in File.ReadLines(PathOf(key)))
             {
                 var parts = line.Split(' ');
-                if (parts.Length == 3 && int.TryParse(parts[1], CultureInfo.InvariantCulture, out var width) && int.TryParse(parts[2], CultureInfo.InvariantCulture, out var height))
-                {
-                    pictures.Add((parts[0], width, height));
-                }
+                if (parts.Length != 3 || !int.TryParse(parts[2], CultureInfo.InvariantCulture, out var last)) continue;
+                if (parts[0] == FontLine) atlases.Add((parts[1], last));
+                else if (int.TryParse(parts[1], CultureInfo.InvariantCulture, out var width)) pictures.Add((parts[0], width, last));
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // No list yet (the scene's first visit), or none that can be read: nothing is prepared.
         }
-        return pictures;
+        return (pictures, atlases);
     }
 
-    private void Write(string key, HashSet<(string Hash, int Width, int Height)> pictures)
+    private void Write(string key, HashSet<(string Hash, int Width, int Height)> pictures, List<(string Face, int Size)> atlases)
     {
         if (pictures.Count == 0) return;
         var path = PathOf(key);
@@ -106,7 +126,11 @@ internal sealed class ScenePictures
         try
         {
             Directory.CreateDirectory(_directory);
-            File.WriteAllLines(temporary, pictures.Select(p => string.Create(CultureInfo.InvariantCulture, $"{p.Hash} {p.Width} {p.Height}")));
+            // Written in plain loops: queries over these tuples are left to the JIT, in the frame that switches scenes.
+            var lines = new StringBuilder();
+            foreach (var (hash, width, height) in pictures) lines.Append(CultureInfo.InvariantCulture, $"{hash} {width} {height}\n");
+            foreach (var (face, size) in atlases) lines.Append(CultureInfo.InvariantCulture, $"{FontLine} {face} {size}\n");
+            File.WriteAllText(temporary, lines.ToString());
             File.Move(temporary, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

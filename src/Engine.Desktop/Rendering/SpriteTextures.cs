@@ -46,6 +46,22 @@ internal sealed class SpriteTextures(RasterSource source, Log log, FrameCosts co
         }
     }
 
+    /// <summary>The frame count, for <see cref="AddUsedSince"/>.</summary>
+    public long Frame => _frame;
+
+    /// <summary>Adds the pictures at the sizes drawn or kept ready since frame <paramref name="frame"/>, uploaded then or
+    /// before. Plain loops: this runs in the frame that switches scenes, and queries over these tuples are left to the JIT.</summary>
+    public void AddUsedSince(long frame, HashSet<(string Hash, int Width, int Height)> pictures)
+    {
+        foreach (var entry in _entries.Values)
+        {
+            foreach (var (size, slot) in entry.Textures)
+            {
+                if (slot.LastUsed >= frame) pictures.Add((entry.Picture.ContentHash, size.Width, size.Height));
+            }
+        }
+    }
+
     /// <summary>How many pictures are prepared for the next scene.</summary>
     public int PreparedCount => _prepared.Count;
 

@@ -8,18 +8,18 @@ namespace TidyRooms.Engine.Desktop.Text;
 /// Raylib font atlases, one per font and pixel size in use. An atlas holds ASCII, Latin-1 and every character of
 /// every string drawn so far (Raylib draws "?" for a character it did not load); when a string brings a new
 /// character, the atlases of its font are rebuilt on their next use. Atlases unused for a while are released. The
-/// Chinese font (a few megabytes) is read only when the first Chinese character is drawn.
+/// Chinese font (a few megabytes) is read only when the first Chinese character is drawn. Atlases a scene is known to
+/// use (<see cref="Prepare"/>) are drawn on pool threads ahead and uploaded one a frame, so the scene's first frame
+/// finds them made; building one in the frame costs one to three milliseconds.
 /// </summary>
 internal sealed class FontAtlases : IDisposable
 {
     private const long UnusedFramesBeforeRelease = 600;
 
-    /// <summary>The clear margin round each glyph, Raylib's own: a glyph is drawn with its margin, so neighbours must not reach into it.</summary>
-    private const int GlyphPadding = 4;
-
     private readonly Dictionary<FontFace, SortedSet<int>> _codepoints = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<FontFace, int> _versions = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<(FontFace Face, int Size), Atlas> _atlases = [];
+    private readonly Dictionary<(FontFace Face, int Size), Task<GlyphSheet>> _ahead = [];
     private readonly HashSet<string> _seen = new(StringComparer.Ordinal);
     private readonly Lazy<FontFace?> _cjk;
     private long _frame;
@@ -70,9 +70,55 @@ internal sealed class FontAtlases : IDisposable
         }
     }
 
+    /// <summary>The faces by the names a scene's list gives them (<see cref="UsedSince"/>).</summary>
+    private FontFace? FaceNamed(string name) => name switch
+    {
+        "regular" => Regular,
+        "bold" => Bold,
+        "cjk" => Cjk,
+        _ => null,
+    };
+
+    private string NameOf(FontFace face) => ReferenceEquals(face, Regular) ? "regular" : ReferenceEquals(face, Bold) ? "bold" : "cjk";
+
+    /// <summary>The frame count, for <see cref="UsedSince"/>.</summary>
+    public long Frame => _frame;
+
+    /// <summary>The atlases drawn or measured with since frame <paramref name="frame"/>, by face name and pixel size.</summary>
+    public List<(string Face, int Size)> UsedSince(long frame)
+    {
+        var used = new List<(string Face, int Size)>();
+        foreach (var (key, atlas) in _atlases)
+        {
+            if (atlas.LastUsed >= frame) used.Add((NameOf(key.Face), key.Size));
+        }
+        return used;
+    }
+
+    /// <summary>
+    /// Starts drawing the atlases of these faces and sizes on pool threads, those not made yet, with the characters
+    /// noted so far; each is uploaded by a later frame's <see cref="BeginFrame"/>, or by the first that asks for it.
+    /// </summary>
+    public void Prepare(IEnumerable<(string Face, int Size)> atlases)
+    {
+        foreach (var (name, pixels) in atlases)
+        {
+            if (FaceNamed(name) is not { } face) continue;
+            var key = (face, Math.Clamp(pixels, 4, 512));
+            if (_ahead.ContainsKey(key) || (_atlases.TryGetValue(key, out var made) && made.Version == _versions[face])) continue;
+            int[] codepoints = [.. _codepoints[face]];
+            var version = _versions[face];
+            _ahead[key] = Task.Run(() => GlyphSheet.Draw(face, key.Item2, codepoints, version));
+        }
+    }
+
+    /// <summary>How many atlases are being drawn ahead or wait for their upload.</summary>
+    public int PreparedCount => _ahead.Count;
+
     public void BeginFrame()
     {
         _frame++;
+        UploadOneAhead();
         if (_frame % 60 != 0) return;
         foreach (var (key, atlas) in _atlases.ToArray())
         {
@@ -93,55 +139,48 @@ internal sealed class FontAtlases : IDisposable
             return atlas.Font;
         }
         if (atlas != null) Raylib.UnloadFont(atlas.Font);
-        var font = LoadAtlas(face, size, [.. _codepoints[face]]);
+        var version = _versions[face];
+        GlyphSheet? sheet = null;
+        // One drawn ahead is waited for: drawing it again here would only cost more.
+        if (_ahead.Remove(key, out var ahead))
+        {
+            sheet = ahead.GetAwaiter().GetResult();
+            if (sheet.Version != version)
+            {
+                sheet.Free();
+                sheet = null;
+            }
+        }
+        return Keep(key, sheet ?? GlyphSheet.Draw(face, size, [.. _codepoints[face]], version));
+    }
+
+    private Font Keep((FontFace Face, int Size) key, GlyphSheet sheet)
+    {
+        var font = sheet.Upload();
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        _atlases[key] = new Atlas(font, _versions[face]) { LastUsed = _frame };
+        _atlases[key] = new Atlas(font, sheet.Version) { LastUsed = _frame };
         return font;
     }
 
-    /// <summary>
-    /// The font at <paramref name="size"/> with those characters, packed by <see cref="FontAtlasLayout"/> into an atlas
-    /// with room for all of them. Raylib allocates the glyphs and the rectangles, so <c>UnloadFont</c> frees them.
-    /// </summary>
-    private static unsafe Font LoadAtlas(FontFace face, int size, int[] codepoints)
+    /// <summary>An atlas drawn ahead goes up once it is done, one a frame; one drawn with fewer characters than have
+    /// been noted since is dropped, and the first frame to ask draws it anew.</summary>
+    private void UploadOneAhead()
     {
-        GlyphInfo* glyphs;
-        fixed (byte* data = face.Data)
-        fixed (int* wanted = codepoints)
+        if (_ahead.Count == 0) return;
+        foreach (var (key, ahead) in _ahead)
         {
-            glyphs = Raylib.LoadFontData(data, face.Data.Length, size, wanted, codepoints.Length, FontType.Default);
-        }
-        if (glyphs == null) throw new InvalidDataException($"{face.Path} gave no glyphs at size {size}.");
-        var count = codepoints.Length;
-        var sizes = new (int Width, int Height)[count];
-        for (var i = 0; i < count; i++) sizes[i] = (glyphs[i].Image.Width, glyphs[i].Image.Height);
-        var (width, height, places) = FontAtlasLayout.Plan(sizes, GlyphPadding);
-
-        // White with the glyph's coverage as alpha, as Raylib's own atlases are.
-        var pixels = (byte*)Raylib.MemAlloc((uint)(width * height * 2));
-        new Span<byte>(pixels, width * height * 2).Clear();
-        var recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
-        for (var i = 0; i < count; i++)
-        {
-            var image = glyphs[i].Image;
-            var (x, y) = places[i];
-            recs[i] = new Rectangle(x, y, image.Width, image.Height);
-            if (image.Data == null) continue;
-            var coverage = (byte*)image.Data;
-            for (var row = 0; row < image.Height; row++)
+            if (!ahead.IsCompleted) continue;
+            _ahead.Remove(key);
+            var sheet = ahead.GetAwaiter().GetResult();
+            _atlases.TryGetValue(key, out var made);
+            if (sheet.Version != _versions[key.Face] || made?.Version == sheet.Version) sheet.Free();
+            else
             {
-                var target = pixels + ((y + row) * width + x) * 2;
-                for (var col = 0; col < image.Width; col++)
-                {
-                    target[col * 2] = 255;
-                    target[col * 2 + 1] = coverage[row * image.Width + col];
-                }
+                if (made != null) Raylib.UnloadFont(made.Font);
+                Keep(key, sheet);
             }
+            return;
         }
-        var atlas = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
-        var texture = Raylib.LoadTextureFromImage(atlas);
-        Raylib.MemFree(pixels);
-        return new Font { BaseSize = size, GlyphCount = count, GlyphPadding = GlyphPadding, Texture = texture, Recs = recs, Glyphs = glyphs };
     }
 
     /// <summary>The width in pixels of a run drawn at an em of <paramref name="em"/> pixels.</summary>
@@ -163,6 +202,8 @@ internal sealed class FontAtlases : IDisposable
     {
         foreach (var atlas in _atlases.Values) Raylib.UnloadFont(atlas.Font);
         _atlases.Clear();
+        foreach (var ahead in _ahead.Values) ahead.GetAwaiter().GetResult().Free();
+        _ahead.Clear();
     }
 
     private sealed class Atlas(Font font, int version)

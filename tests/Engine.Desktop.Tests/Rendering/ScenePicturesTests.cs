@@ -1,6 +1,7 @@
 using TidyRooms.Engine.Core;
 using TidyRooms.Engine.Desktop.Art;
 using TidyRooms.Engine.Desktop.Rendering;
+using TidyRooms.Engine.Desktop.Text;
 using TidyRooms.Engine.Timing;
 
 namespace TidyRooms.Engine.Desktop.Tests.Rendering;
@@ -60,6 +61,22 @@ public sealed class ScenePicturesTests : IDisposable
         Assert.Equal(2, _textures.PreparedCount);
         Frames(1);
         Assert.Equal(0, _textures.PreparedCount);
+    }
+
+    [Fact]
+    public void An_announced_scenes_font_atlases_are_drawn_ahead_beside_its_pictures()
+    {
+        var assets = Path.Combine(AppContext.BaseDirectory, "assets");
+        using var fonts = new FontAtlases(FontFiles.Regular(assets), FontFiles.Bold(assets), () => null);
+        _pictures.Fonts = fonts;
+        // A face the game does not know, and a size already asked for twice, are passed over.
+        File.AppendAllLines(Path.Combine(_folder, "scenes", "Room-3.txt"), ["font bold 48", "font regular 41", "font bold 48", "font serif 30"]);
+        _runtime.Scenes.LoadNow("Map");
+
+        _runtime.Scenes.Prepare("Room", "3");
+
+        Assert.Equal(2, _textures.PreparedCount);
+        Assert.Equal(2, fonts.PreparedCount);
     }
 
     [Fact]
