@@ -20,10 +20,9 @@ public static class TutorialPlaces
         var dirt = placed.First(item => item.itemActionType == ItemActionType.clean && item.GameObject.Layer == dusterLayer);
         tutorial.F1End = Anchor(dirt);
 
-        var tap = placed
-            .Where(item => item.itemActionType == ItemActionType.changeSprite && item.Transform.GetSiblingIndex() == 0)
-            .OrderBy(item => item.DepnedentItemsList != "")
-            .First();
+        // The first with nothing to put in it, else the first: no ordering by a flag, which only the JIT compiles.
+        var taps = placed.Where(item => item.itemActionType == ItemActionType.changeSprite && item.Transform.GetSiblingIndex() == 0).ToList();
+        var tap = taps.FirstOrDefault(item => item.DepnedentItemsList == "") ?? taps.First();
         tutorial.F2Start = Anchor(tap);
 
         var drag = placed.First(item => item.itemActionType is ItemActionType.move or ItemActionType.moveAndChangeSprite
