@@ -59,7 +59,7 @@ internal sealed class LongFrames : ILogSink
             line.Append(c, $"{costs.Rasterised} pictures rasterised in {costs.Rasterising.TotalMilliseconds:F1} ms ({string.Join(", ", costs.RasterisedNames)}{more}), ");
         }
         if (costs.Uploaded > 0) line.Append(c, $"{costs.Uploaded} uploads in {costs.Uploading.TotalMilliseconds:F1} ms, ");
-        line.Append(c, $"{costs.Drawn} commands drawn, {Bottom(costs.Bottom)}), showing {show.TotalMilliseconds:F1}");
+        line.Append(c, $"{costs.Drawn} commands drawn, {StillLayer(costs.StillLayer)}), showing {show.TotalMilliseconds:F1}");
         var collections = Enumerable.Range(0, 3).Select(g => GC.CollectionCount(g) - _collections[g]).ToArray();
         if (collections.Any(n => n > 0))
         {
@@ -73,10 +73,10 @@ internal sealed class LongFrames : ILogSink
         return line.ToString();
     }
 
-    private static string Bottom(BottomDraw bottom) => bottom switch
+    private static string StillLayer(StillLayerDraw layer) => layer switch
     {
-        BottomDraw.Copied => "still bottom copied back",
-        BottomDraw.Kept => "still bottom drawn and kept",
+        StillLayerDraw.Copied => "still layer copied back",
+        StillLayerDraw.Kept => "still layer drawn and kept",
         _ => "drawn whole",
     };
 

@@ -4,7 +4,7 @@ namespace TidyRooms.Engine.Desktop.Rendering;
 
 /// <summary>
 /// What the frame being drawn spent beyond drawing its commands: pictures rasterised while it waited, textures
-/// uploaded, and how much of the kept still bottom it had to draw anew. The renderer fills it; the host reads it
+/// uploaded, and whether the kept layer of still commands was copied back or drawn anew. The renderer fills it; the host reads it
 /// for its line on a long frame (<see cref="LongFrames"/>) and clears it for the next frame.
 /// </summary>
 internal sealed class FrameCosts
@@ -25,10 +25,10 @@ internal sealed class FrameCosts
     /// <summary>The renderer's whole share of the frame, rasterising and uploading included.</summary>
     public TimeSpan Rendering { get; private set; }
 
-    /// <summary>How the bottom of the frame came to the window.</summary>
-    public BottomDraw Bottom { get; set; }
+    /// <summary>How the still commands of the frame came to the window.</summary>
+    public StillLayerDraw StillLayer { get; set; }
 
-    /// <summary>Commands drawn this frame; those under a kept bottom that was copied back are not.</summary>
+    /// <summary>Commands drawn this frame; those of a kept layer that was copied back are not.</summary>
     public int Drawn { get; set; }
 
     public void AddRaster(IEnumerable<string> names, int pictures, long startedTimestamp)
@@ -50,17 +50,17 @@ internal sealed class FrameCosts
     {
         Rasterised = Uploaded = Drawn = 0;
         Rasterising = Uploading = Rendering = TimeSpan.Zero;
-        Bottom = BottomDraw.Whole;
+        StillLayer = StillLayerDraw.Whole;
         _names.Clear();
     }
 }
 
-internal enum BottomDraw
+internal enum StillLayerDraw
 {
     /// <summary>Nothing kept: every command was drawn.</summary>
     Whole,
-    /// <summary>The kept bottom was copied back and only what lies above it drawn.</summary>
+    /// <summary>The kept layer was copied back and only the live commands drawn over it.</summary>
     Copied,
-    /// <summary>The bottom was drawn and copied off the window to be kept for the next frames.</summary>
+    /// <summary>The still commands were drawn and copied off the window to be kept for the next frames.</summary>
     Kept,
 }

@@ -13,7 +13,8 @@ namespace TidyRooms.Engine.Desktop.Rendering;
 /// a command's clip rectangle becomes a scissor. The host opens and closes the frame around
 /// <see cref="Runtime.Step()"/>; this only draws. When the frame starts with an opaque picture over the whole window
 /// (a room's background), the window is not cleared first and that picture is drawn without blending: on a
-/// software renderer each full-window pass is a good share of the frame.
+/// software renderer each full-window pass is a good share of the frame. Commands that stood still are kept in a
+/// layer of their own (<see cref="StillLayerCache"/>), and a frame draws only the others over it.
 /// </summary>
 internal sealed class RaylibFrameRenderer(SpriteTextures textures, FontAtlases fonts, Screen screen, ScenePictures scenePictures, FrameCosts costs) : IFrameRenderer, IDisposable
 {
@@ -22,8 +23,9 @@ internal sealed class RaylibFrameRenderer(SpriteTextures textures, FontAtlases f
     private Vector2[] _corners = new Vector2[4 * 256];
     private (int Width, int Height)[] _sizes = new (int, int)[256];
     private DrawnState[] _states = new DrawnState[256];
-    private readonly StaticBottomCache _bottom = new();
-    private Action<int, int>? _drawRange;
+    private PixelBox[] _boxes = new PixelBox[256];
+    private readonly StillLayerCache _stillLayer = new();
+    private CommandDrawer? _drawCommands;
     private DrawList? _frame;
     private Camera? _camera;
     private Matrix3x2 _worldToScreen;
@@ -40,9 +42,11 @@ internal sealed class RaylibFrameRenderer(SpriteTextures textures, FontAtlases f
         _worldToScreen = ScreenView.WorldToScreen(camera, screen);
         Prepare(frame, _worldToScreen);
         Rlgl.DisableBackfaceCulling();
-        var live = _bottom.Draw(_states.AsSpan(0, frame.Count), screen.Width, screen.Height, _drawRange ??= DrawRange);
-        DrawRange(live, frame.Count);
-        costs.Bottom = _bottom.Last;
+        _stillLayer.Draw(_states.AsSpan(0, frame.Count), _boxes.AsSpan(0, frame.Count), screen.Width, screen.Height, _drawCommands ??= DrawCommands);
+        costs.StillLayer = _stillLayer.Last;
+        // Raylib's batch draws when it is flushed, with the culling on at that moment: a mirrored sprite left in it
+        // would be culled.
+        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         _frame = null;
         costs.AddRendering(started);
@@ -63,13 +67,13 @@ internal sealed class RaylibFrameRenderer(SpriteTextures textures, FontAtlases f
         }
     }
 
-    /// <summary>Draws commands [from, to) of this frame; from the first, the window is cleared or covered first.</summary>
-    private void DrawRange(int from, int to)
+    /// <summary>Draws these commands of this frame, in order; onto a fresh window, it is cleared or covered first.</summary>
+    private void DrawCommands(ReadOnlySpan<int> commands, bool onFreshWindow)
     {
         var frame = _frame!;
-        costs.Drawn += to - from;
-        var first = from;
-        if (from == 0 && to > 0 && CoversWindowOpaquely(frame[0], 0))
+        costs.Drawn += commands.Length;
+        var first = 0;
+        if (onFreshWindow && commands.Length > 0 && commands[0] == 0 && CoversWindowOpaquely(frame[0], 0))
         {
             // Raylib's batch draws when it is flushed: flush with blending off for this one quad, then turn it back on.
             Rlgl.DisableColorBlend();
@@ -78,14 +82,15 @@ internal sealed class RaylibFrameRenderer(SpriteTextures textures, FontAtlases f
             Rlgl.EnableColorBlend();
             first = 1;
         }
-        else if (from == 0)
+        else if (onFreshWindow)
         {
             Raylib.ClearBackground(QuadDrawer.ToRaylib(_camera?.BackgroundColor ?? new Color(0.93f, 0.9f, 0.86f)));
         }
 
         RectF? scissor = null;
-        for (var i = first; i < to; i++)
+        for (var n = first; n < commands.Length; n++)
         {
+            var i = commands[n];
             var command = frame[i];
             if (command.Clip != scissor)
             {
@@ -105,6 +110,7 @@ internal sealed class RaylibFrameRenderer(SpriteTextures textures, FontAtlases f
         {
             _sizes = new (int, int)[frame.Count * 2];
             _states = new DrawnState[frame.Count * 2];
+            _boxes = new PixelBox[frame.Count * 2];
             _corners = new Vector2[frame.Count * 8];
         }
         for (var i = 0; i < frame.Count; i++)
@@ -123,10 +129,24 @@ internal sealed class RaylibFrameRenderer(SpriteTextures textures, FontAtlases f
             textures.Want(sprite, _sizes[i].Width, _sizes[i].Height);
         }
         textures.RasterizeMissing();
-        for (var i = 0; i < frame.Count; i++) _states[i] = StateOf(frame[i], i, worldToScreen);
+        for (var i = 0; i < frame.Count; i++)
+        {
+            _states[i] = StateOf(frame[i], i, worldToScreen);
+            _boxes[i] = BoxOf(frame[i], i, worldToScreen);
+        }
     }
 
-    /// <summary>What the command draws this frame, for the kept bottom of the frame to compare.</summary>
+    /// <summary>The window pixels the command can touch this frame: none when it draws nothing.</summary>
+    private PixelBox BoxOf(in DrawCommand command, int index, Matrix3x2 worldToScreen)
+    {
+        PixelBox box;
+        if (command.Kind == DrawKind.Text) box = _text.Bounds(command, command.LocalToWorld * worldToScreen);
+        else if (QuadDrawer.ToRaylib(command.Color).A == 0 || _states[index].Texture == 0) box = PixelBox.Empty;
+        else box = PixelBox.Around(_corners.AsSpan(4 * index, 4));
+        return command.Clip is { } clip ? box.Intersect(Scissor(clip, worldToScreen)) : box;
+    }
+
+    /// <summary>What the command draws this frame, for the kept layer of still commands to compare.</summary>
     private DrawnState StateOf(in DrawCommand command, int index, Matrix3x2 worldToScreen)
     {
         var texture = command.Kind == DrawKind.Text ? 0u
@@ -136,7 +156,7 @@ internal sealed class RaylibFrameRenderer(SpriteTextures textures, FontAtlases f
             command.Clip, command.Text, command.FontSize, command.Align, command.Bold);
     }
 
-    public void Dispose() => _bottom.Dispose();
+    public void Dispose() => _stillLayer.Dispose();
 
     private void DrawQuad(in DrawCommand command, int index)
     {
@@ -177,12 +197,17 @@ internal sealed class RaylibFrameRenderer(SpriteTextures textures, FontAtlases f
     {
         if (scissorOn) Raylib.EndScissorMode();
         if (clip is not { } c) return;
-        var a = Vector2.Transform(new Vector2(c.X, c.Y), worldToScreen);
-        var b = Vector2.Transform(new Vector2(c.XMax, c.YMax), worldToScreen);
+        var box = Scissor(c, worldToScreen);
+        Raylib.BeginScissorMode(box.Left, box.Top, Math.Max(0, box.Right - box.Left), Math.Max(0, box.Bottom - box.Top));
+    }
+
+    /// <summary>The window pixels a clip rectangle lets through.</summary>
+    private static PixelBox Scissor(RectF clip, Matrix3x2 worldToScreen)
+    {
+        var a = Vector2.Transform(new Vector2(clip.X, clip.Y), worldToScreen);
+        var b = Vector2.Transform(new Vector2(clip.XMax, clip.YMax), worldToScreen);
         var min = Vector2.Min(a, b);
         var max = Vector2.Max(a, b);
-        var x = (int)MathF.Floor(min.X);
-        var y = (int)MathF.Floor(min.Y);
-        Raylib.BeginScissorMode(x, y, Math.Max(0, (int)MathF.Ceiling(max.X) - x), Math.Max(0, (int)MathF.Ceiling(max.Y) - y));
+        return new PixelBox((int)MathF.Floor(min.X), (int)MathF.Floor(min.Y), (int)MathF.Ceiling(max.X), (int)MathF.Ceiling(max.Y));
     }
 }

@@ -31,7 +31,7 @@ public sealed class LongFramesTests
         _costs.AddUpload(now);
         _costs.AddUpload(now);
         _costs.Drawn = 97;
-        _costs.Bottom = BottomDraw.Whole;
+        _costs.StillLayer = StillLayerDraw.Whole;
 
         _frames.Shown(40, 52.5, TimeSpan.FromMilliseconds(45), TimeSpan.FromMilliseconds(4), _costs);
         _costs.Clear();
