@@ -37,5 +37,5 @@ internal sealed class FrameCapture(IFrameRenderer inner) : IFrameRenderer
         inner.Render(frame, camera);
     }
 
-    public void PrepareAhead(DrawList later, Camera? camera) => inner.PrepareAhead(later, camera);
+    public bool PrepareAhead(DrawList later, Camera? camera) => inner.PrepareAhead(later, camera);
 }

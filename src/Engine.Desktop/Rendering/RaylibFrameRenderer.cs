@@ -52,10 +52,11 @@ internal sealed class RaylibFrameRenderer(SpriteTextures textures, FontAtlases f
         costs.AddRendering(started);
     }
 
-    public void PrepareAhead(DrawList later, Camera? camera)
+    public bool PrepareAhead(DrawList later, Camera? camera)
     {
         var worldToScreen = ScreenView.WorldToScreen(camera, screen);
         Span<Vector2> corners = stackalloc Vector2[4];
+        var ready = true;
         for (var i = 0; i < later.Count; i++)
         {
             var command = later[i];
@@ -63,8 +64,9 @@ internal sealed class RaylibFrameRenderer(SpriteTextures textures, FontAtlases f
             QuadDrawer.Corners(command.Rect, command.LocalToWorld * worldToScreen, corners);
             var (width, height) = QuadDrawer.ScreenSize(corners);
             var size = TextureSizes.For(sprite, width, height, UvOf(command));
-            textures.WantAhead(sprite, size.Width, size.Height);
+            ready &= textures.WantAhead(sprite, size.Width, size.Height);
         }
+        return ready;
     }
 
     /// <summary>Draws these commands of this frame, in order; onto a fresh window, it is cleared or covered first.</summary>

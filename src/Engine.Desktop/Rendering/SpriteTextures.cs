@@ -173,16 +173,22 @@ internal sealed class SpriteTextures(RasterSource source, Log log, FrameCosts co
     }
 
     /// <summary>
-    /// Notes that a frame soon may draw the sprite at that texture size (a hidden popup): a size it does not have is
-    /// rasterised on a pool thread and uploaded when done, and a texture it has is kept as if drawn.
+    /// Notes that a frame soon may draw the sprite at that texture size (a hidden popup, a scene built hidden): a size
+    /// it does not have is rasterised on a pool thread and uploaded when done, and a texture it has is kept as if
+    /// drawn. Returns whether that size is there now (a broken picture, which draws nothing, counts as there).
     /// </summary>
-    public void WantAhead(Sprite sprite, int width, int height)
+    public bool WantAhead(Sprite sprite, int width, int height)
     {
         var entry = EntryOf(sprite);
         entry.LastUsed = _frame;
         var size = (width, height);
         if (entry.Textures.TryGetValue(size, out var existing)) existing.LastUsed = _frame;
-        else if (!TakeUploadedAhead(entry, size)) RasterInBackground(entry, size);
+        else if (!TakeUploadedAhead(entry, size) && !entry.Broken)
+        {
+            RasterInBackground(entry, size);
+            return false;
+        }
+        return true;
     }
 
     /// <summary>Its own method: a lambda in <see cref="Want"/> would capture its parameters there, and every call

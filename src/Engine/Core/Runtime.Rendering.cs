@@ -20,6 +20,8 @@ public sealed partial class Runtime
 
     internal RenderRegistry RenderRegistry => _renderRegistry ??= new RenderRegistry();
 
+    internal PicturesAhead PicturesAhead => _picturesAhead;
+
     /// <summary>
     /// Keeps the pictures of a hidden part of the interface (a popup built with its scene) ready at the sizes it shows
     /// at, for as long as the object lives: the renderer makes them while the scene runs, so the frame that shows it
@@ -33,15 +35,14 @@ public sealed partial class Runtime
 
     /// <summary>The world point at the centre of the view and the view's height in world units: the main
     /// camera's, or the default camera's at the origin when there is none.</summary>
-    internal (Vector2 Centre, float Height) View
+    internal (Vector2 Centre, float Height) View => ViewOf(MainCamera);
+
+    /// <summary>What <paramref name="camera"/> shows, or the default camera at the origin for none.</summary>
+    internal static (Vector2 Centre, float Height) ViewOf(Camera? camera)
     {
-        get
-        {
-            var camera = MainCamera;
-            if (camera == null) return (Vector2.Zero, 2 * Camera.DefaultOrthographicSize);
-            var eye = camera.Transform.Position;
-            return (new Vector2(eye.X, eye.Y), 2 * camera.OrthographicSize);
-        }
+        if (camera == null) return (Vector2.Zero, 2 * Camera.DefaultOrthographicSize);
+        var eye = camera.Transform.Position;
+        return (new Vector2(eye.X, eye.Y), 2 * camera.OrthographicSize);
     }
 
     /// <summary>A screen point (pixels from the top-left) in the world, through the view.</summary>

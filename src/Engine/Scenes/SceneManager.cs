@@ -9,7 +9,8 @@ namespace TidyRooms.Engine.Scenes;
 /// A load asked for during a frame happens at the end of that frame; the objects of the scene it
 /// leaves are destroyed, persistent objects stay and hear <see cref="SceneLoaded"/> afterwards.
 /// An asynchronous load builds the scene hidden, a few milliseconds at the end of each frame, while the shown
-/// scene runs on; the frame that switches only destroys the old objects and wakes the new ones.
+/// scene runs on; its first frame's pictures are made ahead (<see cref="HiddenScenePictures"/>); the frame that
+/// switches only destroys the old objects and wakes the new ones.
 /// </summary>
 public sealed class SceneManager
 {
@@ -19,8 +20,13 @@ public sealed class SceneManager
     private StagedLoad? _staged;
     private (string Name, string Key)? _announced;
     private int _handles;
+    private readonly HiddenScenePictures _stagedPictures;
 
-    internal SceneManager(Runtime runtime) => _runtime = runtime;
+    internal SceneManager(Runtime runtime)
+    {
+        _runtime = runtime;
+        _stagedPictures = new HiddenScenePictures(runtime);
+    }
 
     public Scene? ActiveScene { get; private set; }
     public string ActiveSceneName => ActiveScene?.Name ?? "";
@@ -77,7 +83,8 @@ public sealed class SceneManager
     /// <summary>
     /// Loads the scene without blocking the frame that asked: it is built hidden over the next frames, none of its
     /// objects awake (so its clocks do not run), invisible to searches, drawing and input; then it replaces the shown
-    /// scene at the end of a frame that built nothing. With <see cref="SceneLoadOperation.AllowSceneActivation"/> false
+    /// scene at the end of a frame that built nothing, once the renderer has made its first frame's pictures (at most
+    /// <see cref="HiddenScenePictures.LongestWait"/> after the last step). With <see cref="SceneLoadOperation.AllowSceneActivation"/> false
     /// it waits, fully prepared, until allowed. A builder that fails is reported when the scene would have shown.
     /// </summary>
     public SceneLoadOperation LoadSceneAsync(string name) => Request(name, hidden: true);
@@ -106,7 +113,7 @@ public sealed class SceneManager
         if (_staged is { } staged)
         {
             if (!staged.Built) BuildHidden(staged);
-            else if (operation.AllowSceneActivation) ShowStaged(staged);
+            else if (PicturesReady(staged) && operation.AllowSceneActivation) ShowStaged(staged);
             return;
         }
         operation.Progress = 0.9f;
@@ -205,11 +212,19 @@ public sealed class SceneManager
         if (staged.Failure != null) _runtime.Lifecycle.DiscardStage(staged.Objects);
     }
 
+    /// <summary>Asked every frame from the one after the last step, so the pictures are made while activation waits too.</summary>
+    private bool PicturesReady(StagedLoad staged)
+    {
+        if (!staged.PicturesReady) staged.PicturesReady = staged.Failure != null || _stagedPictures.Ready(staged.Scene, staged.Objects.Roots);
+        return staged.PicturesReady;
+    }
+
     /// <summary>The switch: the shown scene goes, the built one wakes; or the failure its builder met is thrown now.</summary>
     private void ShowStaged(StagedLoad staged)
     {
         _pending = null;
         _staged = null;
+        _stagedPictures.Clear();
         DestroyShown();
         ActiveScene = staged.Scene;
         _runtime.Log.Trace($"scene loaded \"{staged.Scene.Name}\"");
@@ -222,6 +237,7 @@ public sealed class SceneManager
     private void DiscardStaged()
     {
         if (_staged == null) return;
+        _stagedPictures.Clear();
         _staged.Steps.Dispose();
         _runtime.Lifecycle.DiscardStage(_staged.Objects);
         _staged = null;
@@ -235,6 +251,7 @@ public sealed class SceneManager
         public IEnumerator<object?> Steps { get; } = steps;
         public StagedObjects Objects { get; } = new();
         public bool Built { get; set; }
+        public bool PicturesReady { get; set; }
         public ExceptionDispatchInfo? Failure { get; set; }
 
         /// <summary>The task the last step yielded: no step runs until it is done.</summary>

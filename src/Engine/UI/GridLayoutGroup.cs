@@ -38,7 +38,7 @@ public readonly record struct Padding(float Left, float Right, float Top, float 
 /// rectangle takes the size of the grid. Lays out in LateUpdate, so every change of the frame is in before drawing,
 /// or at once through <see cref="Layout"/>.
 /// </summary>
-public sealed class GridLayoutGroup : Component
+public sealed class GridLayoutGroup : Component, ILayoutFit
 {
     private int _constraintCount = 2;
 
@@ -69,6 +69,8 @@ public sealed class GridLayoutGroup : Component
     protected internal override void Awake() => _ = RectTransform;
 
     protected internal override void LateUpdate() => Layout();
+
+    void ILayoutFit.FitNow() => Layout();
 
     public void Layout()
     {

@@ -41,9 +41,18 @@ internal sealed class PicturesAhead
             if (root.ActiveInHierarchy) continue;
             // Under a canvas not drawn yet (a scene still built hidden) the popup has no size on screen: look again soon.
             if (OutermostCanvas(root) is not { } canvas || !drawn.Contains(canvas)) _framesToLook = FirstLookAfterFrames;
-            else Collect(root);
+            else Collect(root, _list);
         }
         if (_list.Count > 0) renderer.PrepareAhead(_list, camera);
+    }
+
+    /// <summary>Adds the hidden parts kept ready of a scene built hidden, as they draw when shown, once its canvases are laid out.</summary>
+    public void AddHiddenOf(Scenes.Scene scene, DrawList list)
+    {
+        foreach (var root in _roots)
+        {
+            if (root.Scene == scene && !root.IsDestroyed && !root.ActiveSelf) Collect(root, list);
+        }
     }
 
     private static Canvas? OutermostCanvas(GameObject go)
@@ -57,15 +66,15 @@ internal sealed class PicturesAhead
     }
 
     /// <summary>Every enabled graphic under the object, its inactive children's included, as it draws when shown.</summary>
-    private void Collect(GameObject go)
+    private static void Collect(GameObject go, DrawList list)
     {
         foreach (var component in go.Components)
         {
-            if (component is Graphic { Enabled: true, Destroyed: false } graphic) graphic.AddDrawCommands(_list, Shown);
+            if (component is Graphic { Enabled: true, Destroyed: false } graphic) graphic.AddDrawCommands(list, Shown);
         }
         foreach (var child in go.Transform.Children)
         {
-            if (!child.GameObject.IsDestroyed) Collect(child.GameObject);
+            if (!child.GameObject.IsDestroyed) Collect(child.GameObject, list);
         }
     }
 

@@ -7,7 +7,7 @@ namespace TidyRooms.Engine.UI;
 /// Keeps a layout whole in a window too narrow (or too low) for it: the rectangle shrinks evenly, about its pivot,
 /// until it fits inside its parent with <see cref="Margin"/> to spare on every side; where it fits it stays as drawn.
 /// </summary>
-public sealed class ScaleToFit : Component
+public sealed class ScaleToFit : Component, ILayoutFit
 {
     /// <summary>
     /// The size the layout is drawn at, which the rectangle is given in the middle of its parent; none keeps the
@@ -39,6 +39,8 @@ public sealed class ScaleToFit : Component
     protected internal override void Awake() => Fit();
 
     protected internal override void LateUpdate() => Fit();
+
+    void ILayoutFit.FitNow() => Fit();
 
     /// <summary>Fits at once, for a layout that changed its <see cref="DesignSize"/> this frame.</summary>
     public void Fit()

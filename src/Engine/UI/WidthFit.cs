@@ -8,12 +8,17 @@ namespace TidyRooms.Engine.UI;
 /// <see cref="MinWidth"/> it keeps that width and shrinks evenly to fit, so what sits at its two ends and in its
 /// middle never runs into each other.
 /// </summary>
-public sealed class WidthFit : Component
+public sealed class WidthFit : Component, ILayoutFit
 {
     public float MinWidth = 1920;
     public float Height = 120;
 
-    protected internal override void Awake()
+    protected internal override void Awake() => HangAndFit();
+
+    void ILayoutFit.FitNow() => HangAndFit();
+
+    /// <summary>Hangs from the parent's top edge and fits.</summary>
+    private void HangAndFit()
     {
         var rect = (RectTransform)Transform;
         rect.Pivot = new Vector2(0.5f, 1);

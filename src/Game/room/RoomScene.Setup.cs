@@ -80,6 +80,8 @@ public sealed partial class RoomScene
         CreateTools();
         yield return null;
         foreach (var step in CreateItems()) yield return step;
+        // Laid out for the window already, so the pictures made while the room is hidden have its first frame's sizes.
+        FitToScreen();
     }
 
     private IEnumerator WaitStart()

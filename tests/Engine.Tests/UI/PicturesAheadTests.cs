@@ -64,7 +64,7 @@ public sealed class PicturesAheadTests
     }
 
     [Fact]
-    public void A_popup_of_a_scene_built_hidden_goes_ahead_once_that_scene_shows()
+    public void A_popup_of_a_scene_built_hidden_goes_ahead_with_that_scene_and_again_once_it_shows()
     {
         var runtime = new Runtime(new RuntimeOptions { Clock = new Timing.ManualClock(), RethrowErrors = true, SceneBuildBudget = TimeSpan.Zero });
         runtime.Screen.Resize(1280, 720);
@@ -76,10 +76,11 @@ public sealed class PicturesAheadTests
 
         runtime.Scenes.LoadSceneAsync("Room");
         while (runtime.Scenes.ActiveSceneName == "Map") runtime.Step(1, 1 / 60.0);
-        Assert.Empty(renderer.Ahead);
+        Assert.Equal(["Won"], Assert.Single(renderer.Ahead).Select(c => c.Sprite!.Name));
 
         runtime.Step(3, 1 / 60.0);
-        Assert.Equal(["Won"], Assert.Single(renderer.Ahead).Select(c => c.Sprite!.Name));
+        Assert.Equal(2, renderer.Ahead.Count);
+        Assert.Equal(["Won"], renderer.Ahead[1].Select(c => c.Sprite!.Name));
 
         static IEnumerable<object?> Room(Runtime runtime)
         {
@@ -102,6 +103,10 @@ public sealed class PicturesAheadTests
         {
         }
 
-        public void PrepareAhead(DrawList later, Camera? camera) => Ahead.Add([.. later.Commands]);
+        public bool PrepareAhead(DrawList later, Camera? camera)
+        {
+            Ahead.Add([.. later.Commands]);
+            return true;
+        }
     }
 }

@@ -1,0 +1,74 @@
+using System.Globalization;
+using System.Numerics;
+using TidyRooms.Engine.Core;
+using TidyRooms.Engine.Rendering;
+using TidyRooms.Game.Scenes;
+
+namespace TidyRooms.Game.Tests.Scenes;
+
+/// <summary>
+/// A room built hidden hands the renderer its pictures before it shows, at the sizes its first frame draws them at:
+/// a size predicted wrong would be made for nothing while the first frame still waits for the right one.
+/// </summary>
+public class RoomPicturesAheadTests
+{
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    [InlineData(1000, 800)]
+    public void The_pictures_wanted_ahead_are_those_the_rooms_first_frame_draws_at_their_sizes(int width, int height)
+    {
+        using var game = new SceneFixture(sceneBuildBudget: TimeSpan.Zero);
+        game.Runtime.Screen.Resize(width, height);
+        var renderer = new SizeRecorder(game.Runtime.Screen);
+        game.Runtime.Renderer = renderer;
+        game.Open(SceneNames.Map);
+        game.StepSeconds(2);
+
+        game.Click(MapScene.RoomButtonName(1));
+        game.StepUntilScene(SceneNames.Room);
+        var onTheMap = renderer.Frames[^1];
+        var ahead = Assert.Single(renderer.Ahead);
+        game.Step();
+        var firstFrame = renderer.Frames[^1];
+
+        // What the map already drew (the dialogs, the frame-rate display) is there already; the rest came ahead at its
+        // size. The first lesson's ring is switched on by the lesson in the room's first frame: a small picture, made then.
+        var missing = firstFrame.Except(onTheMap).Except(ahead).ToList();
+        Assert.All(missing, size => Assert.StartsWith(TutorialHand.RingPicture + " ", size));
+        Assert.True(ahead.Count > 40, $"{ahead.Count} pictures ahead");
+    }
+
+    /// <summary>Each frame's and each look ahead's pictures: the sprite's name and its size on screen in pixels.</summary>
+    private sealed class SizeRecorder(Screen screen) : IFrameRenderer
+    {
+        public List<List<string>> Frames { get; } = [];
+        public List<List<string>> Ahead { get; } = [];
+
+        public void Render(DrawList frame, Camera? camera) => Frames.Add(Sizes(frame, camera));
+
+        public bool PrepareAhead(DrawList later, Camera? camera)
+        {
+            Ahead.Add(Sizes(later, camera));
+            return true;
+        }
+
+        private List<string> Sizes(DrawList list, Camera? camera)
+        {
+            var toScreen = camera?.WorldToScreen
+                ?? new Matrix3x2(screen.Height / 10f, 0, 0, -screen.Height / 10f, screen.Width / 2f, screen.Height / 2f);
+            var sizes = new List<string>();
+            foreach (var command in list.Commands)
+            {
+                if (command.Kind != DrawKind.Quad || command.Sprite is not { } sprite) continue;
+                var m = command.LocalToWorld * toScreen;
+                var r = command.Rect;
+                var origin = Vector2.Transform(new Vector2(r.X, r.Y), m);
+                var across = Vector2.Distance(Vector2.Transform(new Vector2(r.XMax, r.Y), m), origin);
+                var up = Vector2.Distance(Vector2.Transform(new Vector2(r.X, r.YMax), m), origin);
+                sizes.Add(string.Create(CultureInfo.InvariantCulture, $"{sprite.Name} {across:F1}x{up:F1}"));
+            }
+            return [.. sizes.Distinct().Order(StringComparer.Ordinal)];
+        }
+    }
+}
