@@ -32,7 +32,7 @@ internal delegate void CommandDrawer(ReadOnlySpan<int> commands, bool onFreshWin
 /// and the heads-up display around whatever moves) in a framebuffer the size of the window, so that a frame copies
 /// them onto the window in one go and draws only the live commands over them (<see cref="StillLayer"/> says which
 /// may be kept). On a software renderer every blended picture and every draw call costs each frame; the copy costs
-/// one window's pixels. The kept pixels are the window's own, copied off it right after the kept commands were drawn
+/// one unblended window's pixels. The kept pixels are the window's own, copied off it right after the kept commands were drawn
 /// there: drawn into a framebuffer of its own, a quad's edge on a pixel's centre could come out a row apart. A command
 /// that changed in either of the last two frames is not kept, so a scene that moves everywhere (a fade, a scene's
 /// first frames) draws as it would without this and pays no copy. A change to a kept command, or a live one moving
@@ -47,6 +47,10 @@ internal sealed partial class StillLayerCache : IDisposable
     private const uint ReadFramebuffer = 0x8CA8;
     private const uint DrawFramebuffer = 0x8CA9;
     private const int ColorBufferBit = 0x4000;
+
+    private static readonly RectF BottomUp = new(0, 1, 1, -1);
+    private static readonly Raylib_cs.Color Opaque = new(255, 255, 255, 255);
+    private readonly Vector2[] _window = new Vector2[4];
 
     private DrawnState[] _previous = [];
     private int _previousCount;
@@ -84,7 +88,7 @@ internal sealed partial class StillLayerCache : IDisposable
         var margin = Math.Max(2, height / 48);
         if (LayerHolds(count, boxes, width, height) && !WorthKeepingAnew(count, boxes, margin))
         {
-            Blit(_framebuffer, 0, width, height);
+            CopyBack(width, height);
             draw(Indices(_liveIndices, count, keptOnes: false), onFreshWindow: false);
             Last = StillLayerDraw.Copied;
         }
@@ -159,6 +163,24 @@ internal sealed partial class StillLayerCache : IDisposable
         states.CopyTo(_previous);
         _previousCount = states.Length;
         (_changed, _changedBefore) = (_changedBefore, _changed);
+    }
+
+    /// <summary>
+    /// Puts the kept pixels back on the window as one unblended quad, texel for pixel (the texture samples its
+    /// nearest texel, and a framebuffer's rows run bottom up). A framebuffer blit would do the same for a fixed third
+    /// of a millisecond of the main thread on a software renderer, whatever the window's size; the quad is filled by
+    /// the renderer's threads with the rest of the frame.
+    /// </summary>
+    private void CopyBack(int width, int height)
+    {
+        _window[0] = new Vector2(0, 0);
+        _window[1] = new Vector2(0, height);
+        _window[2] = new Vector2(width, height);
+        _window[3] = new Vector2(width, 0);
+        Rlgl.DisableColorBlend();
+        QuadDrawer.Draw(_window, _texture, BottomUp, Opaque);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>Copies the whole picture from one framebuffer to the other (0 is the window's), pixel for pixel.</summary>
