@@ -3,6 +3,7 @@ using Kestrix.Utils;
 using TidyRooms.Engine.Core;
 using TidyRooms.Engine.Rendering;
 using TidyRooms.Engine.Routines;
+using TidyRooms.Engine.Scenes;
 using TidyRooms.Engine.UI;
 
 namespace TidyRooms.Game;
@@ -53,6 +54,9 @@ public sealed class HomeScene : Component
     /// <summary>The way-out press brought up an interstitial: its closing asks to quit.</summary>
     private bool _askWhenAdCloses;
 
+    /// <summary>The map, built hidden from the click on play until it shows.</summary>
+    private SceneLoadOperation? _mapLoad;
+
     protected override void Start()
     {
         // From here on one touch point counts, in every scene, for the rest of the run.
@@ -89,6 +93,10 @@ public sealed class HomeScene : Component
     public void btnPlayClick()
     {
         ClickSound();
+        if (_mapLoad != null) return;
+        // The click's pause is time enough to build the map hidden and make its pictures.
+        _mapLoad = Runtime.Scenes.LoadSceneAsync(SceneNames.Map);
+        _mapLoad.AllowSceneActivation = false;
         StartRoutine(nameof(PlayGame));
     }
 
@@ -162,6 +170,6 @@ public sealed class HomeScene : Component
     private IEnumerator PlayGame()
     {
         yield return Wait.Seconds(PlayDelay);
-        Runtime.Scenes.LoadScene(SceneNames.Map);
+        _mapLoad!.AllowSceneActivation = true;
     }
 }

@@ -50,6 +50,9 @@ public static partial class MapSceneBuilder
         carousel.lerpingSpeed = 0.18f;
         carousel.focusedElementScale = 1f;
         carousel.unfocusedElementsScale = 0.78f;
+        // The content starts away from the first card and glides to it, so the map's first frame shows every card out of
+        // focus: built so, the pictures made while the map is built hidden have that frame's sizes.
+        foreach (var card in content.Children) card.LocalScale = new Vector3(carousel.unfocusedElementsScale, carousel.unfocusedElementsScale, 1);
         var arrowX = CardSize.X / 2 + 95;
         var arrowY = CarouselY + PictureCentre.Y;
         carousel.backwardButton = Arrow(runtime, holder, PreviousButtonName, MapSceneArt.ArrowLeft, new Vector2(-arrowX, arrowY), carousel.BackwardButtonPressed, map);

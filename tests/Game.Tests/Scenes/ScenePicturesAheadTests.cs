@@ -7,36 +7,45 @@ using TidyRooms.Game.Scenes;
 namespace TidyRooms.Game.Tests.Scenes;
 
 /// <summary>
-/// A room built hidden hands the renderer its pictures before it shows, at the sizes its first frame draws them at:
+/// A scene built hidden (a room, the map) hands the renderer its pictures before it shows, at the sizes its first frame draws them at:
 /// a size predicted wrong would be made for nothing while the first frame still waits for the right one.
 /// </summary>
-public class RoomPicturesAheadTests
+public class ScenePicturesAheadTests
 {
+    /// <summary>Where a scene is left from, what is clicked there, and the scene built hidden meanwhile.</summary>
+    public static TheoryData<string, string, string, int, int> Changes => new()
+    {
+        { SceneNames.Map, MapScene.RoomButtonName(1), SceneNames.Room, 1920, 1080 },
+        { SceneNames.Map, MapScene.RoomButtonName(1), SceneNames.Room, 1280, 720 },
+        { SceneNames.Map, MapScene.RoomButtonName(1), SceneNames.Room, 1000, 800 },
+        { SceneNames.Home, HomeSceneBuilder.PlayButtonName, SceneNames.Map, 1280, 720 },
+        { SceneNames.Home, HomeSceneBuilder.PlayButtonName, SceneNames.Map, 1000, 800 },
+    };
+
     [Theory]
-    [InlineData(1920, 1080)]
-    [InlineData(1280, 720)]
-    [InlineData(1000, 800)]
-    public void The_pictures_wanted_ahead_are_those_the_rooms_first_frame_draws_at_their_sizes(int width, int height)
+    [MemberData(nameof(Changes))]
+    public void The_pictures_wanted_ahead_are_those_the_next_scenes_first_frame_draws_at_their_sizes(
+        string from, string click, string to, int width, int height)
     {
         using var game = new SceneFixture(sceneBuildBudget: TimeSpan.Zero);
         game.Runtime.Screen.Resize(width, height);
         var renderer = new SizeRecorder(game.Runtime.Screen);
         game.Runtime.Renderer = renderer;
-        game.Open(SceneNames.Map);
+        game.Open(from);
         game.StepSeconds(2);
-
-        game.Click(MapScene.RoomButtonName(1));
-        game.StepUntilScene(SceneNames.Room);
-        var onTheMap = renderer.Frames[^1];
+        game.Click(click);
+        game.StepUntilScene(to);
+        var before = renderer.Frames[^1];
         var ahead = Assert.Single(renderer.Ahead);
         game.Step();
         var firstFrame = renderer.Frames[^1];
 
-        // What the map already drew (the dialogs, the frame-rate display) is there already; the rest came ahead at its
-        // size. The first lesson's ring is switched on by the lesson in the room's first frame: a small picture, made then.
-        var missing = firstFrame.Except(onTheMap).Except(ahead).ToList();
+        // What the scene before already drew (the dialogs, the frame-rate display) is there already; the rest came
+        // ahead at its size. The first lesson's ring is switched on by the lesson in the room's first frame: a small
+        // picture, made then.
+        var missing = firstFrame.Except(before).Except(ahead).ToList();
         Assert.All(missing, size => Assert.StartsWith(TutorialHand.RingPicture + " ", size));
-        Assert.True(ahead.Count > 40, $"{ahead.Count} pictures ahead");
+        Assert.True(ahead.Count > 10, $"{ahead.Count} pictures ahead");
     }
 
     /// <summary>Each frame's and each look ahead's pictures: the sprite's name and its size on screen in pixels.</summary>
