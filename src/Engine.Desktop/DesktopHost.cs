@@ -60,34 +60,24 @@ public sealed class DesktopHost(Runtime runtime, WindowOptions options) : IDispo
         _options = _options.FitTo(look.ScreenSize, out var shrunk);
         if (shrunk != null) runtime.Log.Warning(shrunk);
 
-        // The first picture pays for reading the emoji set and warming up the SVG library: do it while the
-        // window opens, and read the fonts meanwhile. From the disk cache, a warm start does not touch the SVG
-        // library at all.
-        var cache = new RasterCache(RasterCache.In(runtime.Options.DataDirectory));
-        Task.Run(() => RasterCache.RemoveEarlierCache(runtime.Options.DataDirectory));
-        if (cache.RemoveStaleTemporaries(StaleTemporaryAge) is > 0 and var removed)
-        {
-            var pictures = removed == 1 ? "picture" : "pictures";
-            runtime.Log.Info($"Removed {removed} half-written {pictures} that an earlier run left in {cache.Directory}.");
-        }
-        _rasters = new RasterSource(cache);
-        var log = runtime.Log;
-        // Made before the window, so that a scene loaded while it opens has its pictures noted and read ahead.
-        _textures = new SpriteTextures(_rasters, log, _costs);
-        _scenePictures = new ScenePictures(_textures, Path.Combine(cache.Directory, "scenes"), runtime.Scenes);
         runtime.Screen.Resize(_options.Width, _options.Height);
-        var icon = Task.Run(IconPixels);
-        var assets = runtime.Options.AssetsDirectory;
-        var fonts = Task.Run(() => new FontAtlases(FontFiles.Regular(assets), FontFiles.Bold(assets), () => FontFiles.Cjk(log)));
 
         // The sound device opens on a pool thread while the window opens (see AudioDevice.Probe); until both are
         // open Raylib says only errors, so a missing sound device does not fill the terminal.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var sound = Task.Run(AudioDevice.Probe);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        var lent = whileWindowOpens == null ? null : runtime.MainThread.Lend(whileWindowOpens);
+        // The lent thread first makes what pictures and text need, then does the caller's work: a scene loaded there
+        // has its pictures noted and read ahead.
+        Task<RasterImage?>? icon = null;
+        Task<FontAtlases>? fonts = null;
+        var lent = runtime.MainThread.Lend(() =>
+        {
+            (icon, fonts) = PrepareDrawing();
+            whileWindowOpens?.Invoke();
+        });
         using (ComposeTable.LeftUnread()) Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
-        lent?.GetAwaiter().GetResult();
+        lent.GetAwaiter().GetResult();
         var soundDevice = sound.Result;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsWindowReady())
@@ -102,17 +92,17 @@ public sealed class DesktopHost(Runtime runtime, WindowOptions options) : IDispo
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetTargetFPS(TargetFps());
 
-        _fonts = fonts.GetAwaiter().GetResult();
-        _scenePictures.Fonts = _fonts;
-        SetIcon(icon.Result);
+        _fonts = fonts!.GetAwaiter().GetResult();
+        _scenePictures!.Fonts = _fonts;
+        SetIcon(icon!.Result);
 
         runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (_options.FullScreen) runtime.Screen.FullScreen = true;
         _windowMode = new WindowMode(runtime.Screen);
-        runtime.Renderer = _renderer = new RaylibFrameRenderer(_textures, _fonts, runtime.Screen, _scenePictures, _costs);
+        runtime.Renderer = _renderer = new RaylibFrameRenderer(_textures!, _fonts, runtime.Screen, _scenePictures, _costs);
         UI.Text.Measurer = new RaylibTextMeasurer(_fonts);
         runtime.InputSource = new RaylibInputSource();
-        _audio = AudioDevice.Open(soundDevice, log, runtime.Time);
+        _audio = AudioDevice.Open(soundDevice, runtime.Log, runtime.Time);
         runtime.Audio = _audio;
         _signals = _options.Signals ?? (_ownSignals = new QuitSignals());
         // A process start costs a few milliseconds: the answer comes to the main loop when it is there.
@@ -122,6 +112,28 @@ public sealed class DesktopHost(Runtime runtime, WindowOptions options) : IDispo
             runtime.MainThread.Post(() => runtime.Motion.Desktop = reduced);
         });
         return true;
+    }
+
+    /// <summary>
+    /// The picture cache, the textures and the scenes' lists of pictures, made while the window opens; the window's
+    /// icon and the fonts are begun on pool threads. The first picture pays for reading the emoji set and warming up
+    /// the SVG library; from the disk cache, a warm start does not touch the SVG library at all.
+    /// </summary>
+    private (Task<RasterImage?> Icon, Task<FontAtlases> Fonts) PrepareDrawing()
+    {
+        var cache = new RasterCache(RasterCache.In(runtime.Options.DataDirectory));
+        Task.Run(() => RasterCache.RemoveEarlierCache(runtime.Options.DataDirectory));
+        if (cache.RemoveStaleTemporaries(StaleTemporaryAge) is > 0 and var removed)
+        {
+            var pictures = removed == 1 ? "picture" : "pictures";
+            runtime.Log.Info($"Removed {removed} half-written {pictures} that an earlier run left in {cache.Directory}.");
+        }
+        _rasters = new RasterSource(cache);
+        var log = runtime.Log;
+        _textures = new SpriteTextures(_rasters, log, _costs);
+        _scenePictures = new ScenePictures(_textures, Path.Combine(cache.Directory, "scenes"), runtime.Scenes);
+        var assets = runtime.Options.AssetsDirectory;
+        return (Task.Run(IconPixels), Task.Run(() => new FontAtlases(FontFiles.Regular(assets), FontFiles.Bold(assets), () => FontFiles.Cjk(log))));
     }
 
     /// <summary>
