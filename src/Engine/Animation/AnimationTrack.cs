@@ -22,8 +22,25 @@ internal sealed class KeyframeTrack<T> : AnimationTrack
     {
         if (keys.Length == 0) throw new ArgumentException("A track needs at least one keyframe.", nameof(keys));
         _setter = setter;
-        _keys = [.. keys.OrderBy(k => k.Time)];
+        _keys = InTimeOrder(keys);
         _lerp = lerp;
+    }
+
+    /// <summary>
+    /// A copy in time order, keys of one time in the order given (a jump): an insertion sort by hand, since a query or
+    /// a sorter over the keys of each kind of value is left to the JIT, in the frame that builds what animates.
+    /// </summary>
+    private static Keyframe<T>[] InTimeOrder(Keyframe<T>[] keys)
+    {
+        var sorted = (Keyframe<T>[])keys.Clone();
+        for (var i = 1; i < sorted.Length; i++)
+        {
+            var key = sorted[i];
+            var j = i - 1;
+            for (; j >= 0 && sorted[j].Time > key.Time; j--) sorted[j + 1] = sorted[j];
+            sorted[j + 1] = key;
+        }
+        return sorted;
     }
 
     internal override void Sample(float normalizedTime, MotionSettings motion) => _setter(ValueAt(normalizedTime, motion));

@@ -36,7 +36,14 @@ public static partial class RoomSceneBuilder
         if (files.Ahead != null || files.Loaded.Count == GameData.RoomCount) return;
         var options = runtime.Options;
         var art = runtime.Art;
-        files.Ahead = [.. Enumerable.Range(1, GameData.RoomCount).Select(n => Task.Run(() => RoomLoader.ReadAhead(options, art.Contains, n)))];
+        // A plain loop: a query over the room numbers is left to the JIT, in the frame of the click.
+        var ahead = new Task<RoomFileRead>[GameData.RoomCount];
+        for (var n = 1; n <= ahead.Length; n++)
+        {
+            var room = n;
+            ahead[n - 1] = Task.Run(() => RoomLoader.ReadAhead(options, art.Contains, room));
+        }
+        files.Ahead = ahead;
     }
 
     /// <summary>The pool thread's read of room <paramref name="room"/>'s file while it is still going on; else none.</summary>

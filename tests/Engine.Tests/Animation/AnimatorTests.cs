@@ -214,12 +214,34 @@ public class AnimatorTests
         var runtime = TestRuntime.WithScene();
         var go = runtime.CreateObject("Star");
         var animator = go.AddComponent<Animator>();
+        // Given out of order: a track puts its keys in time order.
         animator.AddState("Grow", 1f).Scale(go.Transform,
+            Keyframe.At(1f, new Vector3(2), Ease.OutQuad),
             Keyframe.At(0f, Vector3.Zero),
-            Keyframe.At(0.5f, Vector3.One),
-            Keyframe.At(1f, new Vector3(2), Ease.OutQuad));
+            Keyframe.At(0.5f, Vector3.One));
 
         animator.Play("Grow", time);
+
+        Assert.Equal(expected, go.Transform.LocalScale.X, 4);
+    }
+
+    /// <summary>Two keys at one time make a jump there, in the order they were given: up to 1, then on from 3.</summary>
+    [Theory]
+    [InlineData(0.25f, 0.5f)]
+    [InlineData(0.5f, 3f)]
+    [InlineData(0.75f, 3f)]
+    public void Keys_of_one_time_jump_in_the_order_given(float time, float expected)
+    {
+        var runtime = TestRuntime.WithScene();
+        var go = runtime.CreateObject("Star");
+        var animator = go.AddComponent<Animator>();
+        animator.AddState("Jump", 1f).Scale(go.Transform,
+            Keyframe.At(1f, new Vector3(3)),
+            Keyframe.At(0.5f, Vector3.One),
+            Keyframe.At(0.5f, new Vector3(3)),
+            Keyframe.At(0f, Vector3.Zero));
+
+        animator.Play("Jump", time);
 
         Assert.Equal(expected, go.Transform.LocalScale.X, 4);
     }
