@@ -34,6 +34,8 @@ internal sealed class RasterCache(string directory)
 
     public string Directory { get; } = directory;
 
+    public bool Has(string contentHash, int width, int height) => File.Exists(PathOf(contentHash, width, height));
+
     public RasterImage? TryRead(string contentHash, int width, int height)
     {
         var path = PathOf(contentHash, width, height);

@@ -25,7 +25,7 @@ internal sealed class SpriteTextures(RasterSource source, Log log, FrameCosts co
 
     private readonly Dictionary<Sprite, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<(Entry Entry, int Width, int Height)> _missing = [];
-    private readonly ConcurrentQueue<(Entry Entry, RasterImage Image)> _finished = new();
+    private readonly ConcurrentQueue<(Entry Entry, (int Width, int Height) Asked, RasterImage Image)> _finished = new();
     private readonly List<Task> _inFlight = [];
     private readonly ConcurrentDictionary<(string Hash, int Width, int Height), Task<RasterImage?>> _prepared = new();
     private readonly Dictionary<(string Hash, int Width, int Height), Slot> _uploadedAhead = [];
@@ -144,7 +144,8 @@ internal sealed class SpriteTextures(RasterSource source, Log log, FrameCosts co
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
         while (System.Diagnostics.Stopwatch.GetElapsedTime(started) < UploadAheadPerFrame && _finished.TryDequeue(out var done))
         {
-            done.Entry.Pending.Remove((done.Image.Width, done.Image.Height));
+            done.Entry.Pending.Remove(done.Asked);
+            if (done.Asked != (done.Image.Width, done.Image.Height)) done.Entry.Answered.Add(done.Asked);
             if (!done.Entry.Disposed) Upload(done.Entry, done.Image);
             else done.Image.Release();
         }
@@ -195,10 +196,10 @@ internal sealed class SpriteTextures(RasterSource source, Log log, FrameCosts co
     /// (each sprite, each frame) would allocate the closure even when nothing is rasterised.</summary>
     private void RasterInBackground(Entry entry, (int Width, int Height) size)
     {
-        if (!entry.Pending.Add(size)) return;
+        if (entry.Answered.Contains(size) || !entry.Pending.Add(size)) return;
         _inFlight.Add(Task.Run(() =>
         {
-            if (TryRaster(entry, size.Width, size.Height) is { } image) _finished.Enqueue((entry, image));
+            if (TryRaster(entry, size.Width, size.Height, sizeChange: true) is { } image) _finished.Enqueue((entry, size, image));
         }));
     }
 
@@ -238,7 +239,8 @@ internal sealed class SpriteTextures(RasterSource source, Log log, FrameCosts co
         _missing.Clear();
     }
 
-    /// <summary>The texture of that size if there is one, else the sprite's nearest size; null only for a broken picture.</summary>
+    /// <summary>The texture of that size if there is one, else the sprite's smallest larger one (drawn down, never
+    /// blurrier), else its largest; null only for a broken picture.</summary>
     public Texture2D? Best(Sprite sprite, int width, int height) => BestSlot(sprite, width, height)?.Texture;
 
     /// <summary>Whether the texture <see cref="Best"/> gives covers everything behind it.</summary>
@@ -251,7 +253,7 @@ internal sealed class SpriteTextures(RasterSource source, Log log, FrameCosts co
         Slot? best = null;
         foreach (var (size, slot) in entry.Textures)
         {
-            if (best == null || Math.Abs(size.Width - width) < Math.Abs(best.Texture.Width - width)) best = slot;
+            if (best == null || TextureSizes.DrawsBetter(size.Width, best.Texture.Width, width)) best = slot;
         }
         best!.LastUsed = _frame;
         return best;
@@ -267,14 +269,14 @@ internal sealed class SpriteTextures(RasterSource source, Log log, FrameCosts co
         return entry;
     }
 
-    private RasterImage? TryRaster(Entry entry, int width, int height)
+    private RasterImage? TryRaster(Entry entry, int width, int height, bool sizeChange = false)
     {
         if (entry.Broken) return null;
         try
         {
             // A prepared picture still being read is waited for: reading it a second time would only cost more.
             if (!_prepared.IsEmpty && _prepared.TryRemove((entry.Picture.ContentHash, width, height), out var prepared) && prepared.Result is { } ready) return ready;
-            return source.Get(entry.Picture, width, height);
+            return sizeChange ? source.GetForSizeChange(entry.Picture, width, height) : source.Get(entry.Picture, width, height);
         }
         catch (Exception e) when (e is InvalidOperationException or ArgumentException or FormatException)
         {
@@ -308,6 +310,8 @@ internal sealed class SpriteTextures(RasterSource source, Log log, FrameCosts co
                 if (_frame - slot.LastUsed <= UnusedFramesBeforeRelease) continue;
                 Raylib.UnloadTexture(slot.Texture);
                 entry.Textures.Remove(size);
+                // The sizes it stood in for are asked for again if wanted.
+                entry.Answered.Clear();
             }
             if (entry.Textures.Count == 0 && entry.Pending.Count == 0 && _frame - entry.LastUsed > UnusedFramesBeforeRelease)
             {
@@ -336,6 +340,9 @@ internal sealed class SpriteTextures(RasterSource source, Log log, FrameCosts co
         public SvgPicture Picture { get; } = picture;
         public Dictionary<(int Width, int Height), Slot> Textures { get; } = [];
         public HashSet<(int Width, int Height)> Pending { get; } = [];
+
+        /// <summary>Sizes asked for and answered by the texture one step larger.</summary>
+        public HashSet<(int Width, int Height)> Answered { get; } = [];
         public long LastUsed { get; set; }
         public volatile bool Broken;
         public volatile bool Disposed;

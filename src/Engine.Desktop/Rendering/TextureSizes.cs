@@ -41,7 +41,27 @@ internal static class TextureSizes
         var aspect = sprite.Width / sprite.Height;
         // The long side must be large enough for both screen sides at the picture's own proportions.
         var needed = aspect >= 1 ? MathF.Max(wholeWidth, wholeHeight * aspect) : MathF.Max(wholeHeight, wholeWidth / aspect);
-        var longSide = Bucket(needed);
+        return Sized(aspect, Bucket(needed));
+    }
+
+    /// <summary>The sprite's texture one step larger than <paramref name="size"/>; null past the largest.</summary>
+    public static (int Width, int Height)? StepAbove(Sprite sprite, (int Width, int Height) size)
+    {
+        var aspect = sprite.Width / sprite.Height;
+        var longSide = aspect >= 1 ? size.Width : size.Height;
+        return longSide >= Largest ? null : Sized(aspect, Bucket(longSide + 1));
+    }
+
+    /// <summary>
+    /// Whether a texture <paramref name="candidate"/> pixels wide draws a sprite wanted at <paramref name="wanted"/>
+    /// better than one <paramref name="current"/> wide: the smallest at least as wide (drawn down, never blurrier),
+    /// and failing that the widest.
+    /// </summary>
+    public static bool DrawsBetter(int candidate, int current, int wanted) =>
+        current >= wanted ? candidate >= wanted && candidate < current : candidate > current;
+
+    private static (int Width, int Height) Sized(float aspect, int longSide)
+    {
         var shortSide = Math.Max(1, (int)MathF.Round(aspect >= 1 ? longSide / aspect : longSide * aspect));
         return aspect >= 1 ? (longSide, shortSide) : (shortSide, longSide);
     }

@@ -220,4 +220,29 @@ public sealed class RasterTests : IDisposable
         }
         return (pixels, largest);
     }
+
+    /// <summary>
+    /// A sprite changing size takes a step the cache lacks from the cache's picture one or two steps larger, so a run
+    /// whose frames pass through other steps than the run before rasterises nothing; the exact size still wins, and
+    /// a picture more than twice the size is not drawn down that far.
+    /// </summary>
+    [Fact]
+    public void A_size_change_the_cache_lacks_takes_a_larger_cached_step_up_to_twice_the_size()
+    {
+        var source = new RasterSource(new RasterCache(_cacheDirectory));
+        using var picture = new SvgPicture(TwoHalves());
+        source.Get(picture, 48, 24).Release();
+
+        (int, int, long) Asked(int width, int height)
+        {
+            var image = source.GetForSizeChange(picture, width, height);
+            image.Release();
+            return (image.Width, image.Height, source.Rasterised);
+        }
+
+        Assert.Equal((48, 24, 1L), Asked(32, 16)); // one step below
+        Assert.Equal((48, 24, 1L), Asked(24, 12)); // two steps below
+        Assert.Equal((16, 8, 2L), Asked(16, 8));   // three: rasterised at its own size
+        Assert.Equal((16, 8, 2L), Asked(16, 8));   // which the cache now has
+    }
 }

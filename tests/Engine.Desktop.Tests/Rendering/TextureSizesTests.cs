@@ -49,4 +49,26 @@ public sealed class TextureSizesTests
 
         Assert.Equal([(96, 96)], sizes);
     }
+
+    [Theory]
+    [InlineData(32, 32, 24, 24, 32, 32)]      // a square icon
+    [InlineData(100, 75, 32, 24, 48, 36)]     // the step above keeps the proportions
+    [InlineData(100, 400, 32, 128, 48, 192)]  // a tall picture steps on its height
+    public void The_step_above_is_the_size_the_next_larger_screen_size_gets(
+        float width, float height, int textureWidth, int textureHeight, int aboveWidth, int aboveHeight)
+        => Assert.Equal((aboveWidth, aboveHeight), TextureSizes.StepAbove(Picture(width, height), (textureWidth, textureHeight)));
+
+    [Fact]
+    public void Nothing_is_above_the_largest_step() =>
+        Assert.Null(TextureSizes.StepAbove(Picture(32, 32), (TextureSizes.Largest, TextureSizes.Largest)));
+
+    [Theory]
+    [InlineData(64, 32, 48, true)]   // a larger one beats a smaller one: drawn down, not blown up
+    [InlineData(96, 64, 48, false)]  // of two larger ones, the smaller
+    [InlineData(48, 64, 48, true)]   // the exact width is the smallest at least as wide
+    [InlineData(32, 24, 48, true)]   // all smaller: the widest
+    [InlineData(24, 32, 48, false)]
+    [InlineData(32, 64, 48, false)]
+    public void The_texture_drawn_for_a_missing_size_is_the_smallest_larger_one_else_the_widest(int candidate, int current, int wanted, bool better) =>
+        Assert.Equal(better, TextureSizes.DrawsBetter(candidate, current, wanted));
 }
