@@ -8,7 +8,7 @@ namespace TidyRooms.Game.Scenes;
 /// Lays the home screen out for the window's shape: the column of title, play and round buttons beside the room
 /// picture in a wide window, above it in a tall one, where side by side would shrink both to half their size.
 /// </summary>
-public sealed class HomeLayout : Component
+public sealed class HomeLayout : Component, ILayoutFit
 {
     /// <summary>Windows narrower than this, width over height, stack the column over the picture.</summary>
     public const float TallAspect = 1.2f;
@@ -29,6 +29,8 @@ public sealed class HomeLayout : Component
     public bool Stacked { get; private set; }
 
     protected override void LateUpdate() => Apply();
+
+    void ILayoutFit.FitNow() => Apply();
 
     public void Apply()
     {

@@ -38,12 +38,15 @@ public sealed class SplashScene : Component
 
     private IEnumerator LoadingScene()
     {
+        // The next scene is built hidden while the bar fills, and its pictures are made, so it shows whole at once.
+        var load = Runtime.Scenes.LoadSceneAsync(sceneToLoad);
+        load.AllowSceneActivation = false;
         while (myProgress < 1.0f)
         {
             myProgress += Step;
             progressBar.FillAmount = myProgress;
             yield return Wait.Seconds(Step);
         }
-        Runtime.Scenes.LoadScene(sceneToLoad);
+        load.AllowSceneActivation = true;
     }
 }

@@ -12,9 +12,12 @@ namespace TidyRooms.Game.Tests.Scenes;
 /// </summary>
 public class ScenePicturesAheadTests
 {
-    /// <summary>Where a scene is left from, what is clicked there, and the scene built hidden meanwhile.</summary>
-    public static TheoryData<string, string, string, int, int> Changes => new()
+    /// <summary>Where a scene is left from, what is clicked there (nothing: the splash goes on by itself), and the scene
+    /// built hidden meanwhile.</summary>
+    public static TheoryData<string, string?, string, int, int> Changes => new()
     {
+        { SceneNames.Splash, null, SceneNames.Home, 1280, 720 },
+        { SceneNames.Splash, null, SceneNames.Home, 800, 1000 },
         { SceneNames.Map, MapScene.RoomButtonName(1), SceneNames.Room, 1920, 1080 },
         { SceneNames.Map, MapScene.RoomButtonName(1), SceneNames.Room, 1280, 720 },
         { SceneNames.Map, MapScene.RoomButtonName(1), SceneNames.Room, 1000, 800 },
@@ -25,15 +28,18 @@ public class ScenePicturesAheadTests
     [Theory]
     [MemberData(nameof(Changes))]
     public void The_pictures_wanted_ahead_are_those_the_next_scenes_first_frame_draws_at_their_sizes(
-        string from, string click, string to, int width, int height)
+        string from, string? click, string to, int width, int height)
     {
         using var game = new SceneFixture(sceneBuildBudget: TimeSpan.Zero);
         game.Runtime.Screen.Resize(width, height);
         var renderer = new SizeRecorder(game.Runtime.Screen);
         game.Runtime.Renderer = renderer;
         game.Open(from);
-        game.StepSeconds(2);
-        game.Click(click);
+        if (click != null)
+        {
+            game.StepSeconds(2);
+            game.Click(click);
+        }
         game.StepUntilScene(to);
         var before = renderer.Frames[^1];
         var ahead = Assert.Single(renderer.Ahead);
