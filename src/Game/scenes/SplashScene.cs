@@ -1,6 +1,7 @@
 using System.Collections;
 using TidyRooms.Engine.Core;
 using TidyRooms.Engine.Routines;
+using TidyRooms.Engine.Scenes;
 using TidyRooms.Engine.UI;
 
 namespace TidyRooms.Game;
@@ -38,15 +39,18 @@ public sealed class SplashScene : Component
 
     private IEnumerator LoadingScene()
     {
-        // The next scene is built hidden while the bar fills, and its pictures are made, so it shows whole at once.
-        var load = Runtime.Scenes.LoadSceneAsync(sceneToLoad);
-        load.AllowSceneActivation = false;
+        SceneLoadOperation? load = null;
         while (myProgress < 1.0f)
         {
             myProgress += Step;
             progressBar.FillAmount = myProgress;
             yield return Wait.Seconds(Step);
+            // The next scene is built hidden while the bar fills, and its pictures are made, so it shows whole at once;
+            // not in the splash's first frame, which makes the splash's own pictures.
+            if (load != null) continue;
+            load = Runtime.Scenes.LoadSceneAsync(sceneToLoad);
+            load.AllowSceneActivation = false;
         }
-        load.AllowSceneActivation = true;
+        load!.AllowSceneActivation = true;
     }
 }
