@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics;
 using Raylib_cs;
 using TidyRooms.Engine.Desktop.Art;
 using TidyRooms.Engine.Diagnostics;
@@ -20,7 +21,8 @@ internal sealed class SpriteTextures(RasterSource source, Log log, FrameCosts co
     /// <summary>About ten seconds at 60 fps: a picture of the previous scene, or a size left behind by a resize.</summary>
     private const long UnusedFramesBeforeRelease = 600;
 
-    /// <summary>Time a frame gives to uploading prepared pictures: a few milliseconds in a frame of sixteen.</summary>
+    /// <summary>Time a frame gives to uploading pictures finished in the background and prepared ones, together: a few
+    /// milliseconds in a frame of sixteen.</summary>
     private static readonly TimeSpan UploadAheadPerFrame = TimeSpan.FromMilliseconds(3);
 
     private readonly Dictionary<Sprite, Entry> _entries = new(ReferenceEqualityComparer.Instance);
@@ -79,29 +81,29 @@ internal sealed class SpriteTextures(RasterSource source, Log log, FrameCosts co
         _banded = null;
     }
 
-    /// <summary>Uploads prepared pictures that have been read, for as long as a frame can spare.</summary>
-    private void UploadAhead()
+    /// <summary>Uploads prepared pictures that have been read, for what is left of the frame's upload time since
+    /// <paramref name="started"/>.</summary>
+    private void UploadAhead(long started)
     {
         if (_prepared.IsEmpty && _banded == null) return;
-        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         while (_banded != null)
         {
-            if (System.Diagnostics.Stopwatch.GetElapsedTime(started) > UploadAheadPerFrame) return;
+            if (Stopwatch.GetElapsedTime(started) > UploadAheadPerFrame) return;
             UploadBand();
         }
         foreach (var (key, read) in _prepared)
         {
-            if (System.Diagnostics.Stopwatch.GetElapsedTime(started) > UploadAheadPerFrame) return;
+            if (Stopwatch.GetElapsedTime(started) > UploadAheadPerFrame) return;
             // Taking the picture out of the prepared ones makes it this frame's alone: a raster thread asking for
             // the same size no longer finds it, and its pixels can go once they are on the GPU.
             if (!read.IsCompletedSuccessfully || read.Result is not { } image || !_prepared.TryRemove(key, out _)) continue;
             if (BandedUpload.Wanted(image))
             {
                 _banded = (key, new BandedUpload(image));
-                while (_banded != null && System.Diagnostics.Stopwatch.GetElapsedTime(started) <= UploadAheadPerFrame) UploadBand();
+                while (_banded != null && Stopwatch.GetElapsedTime(started) <= UploadAheadPerFrame) UploadBand();
                 continue;
             }
-            var uploadStarted = System.Diagnostics.Stopwatch.GetTimestamp();
+            var uploadStarted = Stopwatch.GetTimestamp();
             _uploadedAhead[key] = new Slot(Textures.Upload(image), image.Opaque);
             costs.AddUpload(uploadStarted);
             image.Release();
@@ -112,7 +114,7 @@ internal sealed class SpriteTextures(RasterSource source, Log log, FrameCosts co
     private void UploadBand()
     {
         var (key, upload) = _banded!.Value;
-        var uploadStarted = System.Diagnostics.Stopwatch.GetTimestamp();
+        var uploadStarted = Stopwatch.GetTimestamp();
         upload.UploadBand();
         costs.AddUpload(uploadStarted);
         if (!upload.Done) return;
@@ -141,8 +143,8 @@ internal sealed class SpriteTextures(RasterSource source, Log log, FrameCosts co
     {
         _frame++;
         _inFlight.RemoveAll(t => t.IsCompleted);
-        var started = System.Diagnostics.Stopwatch.GetTimestamp();
-        while (System.Diagnostics.Stopwatch.GetElapsedTime(started) < UploadAheadPerFrame && _finished.TryDequeue(out var done))
+        var started = Stopwatch.GetTimestamp();
+        while (Stopwatch.GetElapsedTime(started) < UploadAheadPerFrame && _finished.TryDequeue(out var done))
         {
             done.Entry.Pending.Remove(done.Asked);
             if (done.Asked != (done.Image.Width, done.Image.Height)) done.Entry.Answered.Add(done.Asked);
@@ -150,7 +152,7 @@ internal sealed class SpriteTextures(RasterSource source, Log log, FrameCosts co
             else done.Image.Release();
         }
         if (_frame % 60 == 0) ReleaseUnused();
-        UploadAhead();
+        UploadAhead(started);
     }
 
     /// <summary>Notes that this frame draws the sprite at that texture size.</summary>
@@ -211,7 +213,7 @@ internal sealed class SpriteTextures(RasterSource source, Log log, FrameCosts co
     public void RasterizeMissing()
     {
         if (_missing.Count == 0) return;
-        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        var started = Stopwatch.GetTimestamp();
         using var done = new BlockingCollection<(int Index, RasterImage? Image)>();
         var raster = Task.Run(() =>
         {
@@ -293,7 +295,7 @@ internal sealed class SpriteTextures(RasterSource source, Log log, FrameCosts co
         var size = (image.Width, image.Height);
         if (!entry.Textures.ContainsKey(size))
         {
-            var started = System.Diagnostics.Stopwatch.GetTimestamp();
+            var started = Stopwatch.GetTimestamp();
             entry.Textures[size] = new Slot(Textures.Upload(image), image.Opaque) { LastUsed = _frame };
             costs.AddUpload(started);
             Uploaded?.Invoke((entry.Picture.ContentHash, image.Width, image.Height));
