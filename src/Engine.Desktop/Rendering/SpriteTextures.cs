@@ -186,7 +186,8 @@ internal sealed class SpriteTextures(RasterSource source, Log log, FrameCosts co
         entry.LastUsed = _frame;
         var size = (width, height);
         if (entry.Textures.TryGetValue(size, out var existing)) existing.LastUsed = _frame;
-        else if (!TakeUploadedAhead(entry, size) && !entry.Broken)
+        // A size answered by the texture a step larger is drawn from that one: it never comes, and needs not.
+        else if (!TakeUploadedAhead(entry, size) && !entry.Broken && !entry.Answered.Contains(size))
         {
             RasterInBackground(entry, size);
             return false;
