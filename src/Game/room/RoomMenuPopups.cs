@@ -39,7 +39,7 @@ public static class RoomMenuPopups
         room.PopUpHelp = HelpPopup(canvas, camera);
         room.PopUpCrossPromotion = MoreGamesPopup(canvas, camera);
         room.PauseBlockAll = PauseBlocker(canvas);
-        foreach (var popup in (GameObject[])[room.PopUpPause, room.PopUpHelp, room.PopUpCrossPromotion]) canvas.Runtime.KeepPicturesReady(popup);
+        foreach (var popup in (GameObject[])[room.PopUpPause, room.PopUpHelp, room.PopUpCrossPromotion]) PopupAnimations.KeepPicturesReady(popup);
     }
 
     private static GameObject PausePopup(Canvas canvas, RoomScene room, GameObject camera)

@@ -62,7 +62,7 @@ public static class RoomPopups
         // A level's end opens one of these: its pictures are made while the room is played, not in the frame it opens.
         foreach (var popup in (GameObject[])[room.PopUpLevelCompleted, room.PopUpWIN, room.PopUpLevelFailed, room.PopUpWatchVideoForTime, room.PopUpVideoNotAvailable])
         {
-            runtime.KeepPicturesReady(popup);
+            PopupAnimations.KeepPicturesReady(popup);
         }
     }
 

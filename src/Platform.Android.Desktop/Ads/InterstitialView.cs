@@ -47,6 +47,8 @@ internal sealed class InterstitialView
         back.CanClose = () => CanClose;
         back.Close = () => _onClose?.Invoke();
         _root.SetActive(false);
+        // It shows between rooms: its pictures are made while the game runs, not in the frame it covers the window.
+        runtime.KeepPicturesReady(_root);
     }
 
     public bool IsShown => _root.ActiveSelf;

@@ -64,6 +64,8 @@ internal sealed class VideoView
         _root.AddComponent<BackKeyCapture>().Close = () => _onClose?.Invoke();
         Speak();
         _root.SetActive(false);
+        // It shows when a level's time runs out, for more time: its pictures are made while the game runs.
+        runtime.KeepPicturesReady(_root);
     }
 
     /// <summary>Puts the film's words in the game's current language.</summary>

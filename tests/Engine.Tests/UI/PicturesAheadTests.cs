@@ -95,6 +95,36 @@ public sealed class PicturesAheadTests
         }
     }
 
+    [Fact]
+    public void A_part_that_opens_scaled_goes_ahead_fitted_at_its_full_size_and_at_its_largest_whatever_scale_it_was_left_at()
+    {
+        var runtime = Stage.Create();
+        var renderer = new AheadRecorder();
+        runtime.Renderer = renderer;
+        var canvas = runtime.AddCanvas();
+        var popup = canvas.AddImage("Dim");
+        ((RectTransform)popup.Transform).Stretch();
+        var opens = (RectTransform)runtime.CreateObject("Opens", popup.Transform, ui: true).Transform;
+        var card = opens.GameObject.AddComponent<Image>().AddImage("Card", size: new Vector2(400, 200));
+        // Fitted as it is built, before what holds it has its size (a canvas not laid out yet): it stays shrunk until it wakes.
+        ScaleToFit.Keep(card.RectTransform, 24);
+        opens.Stretch();
+        opens.LocalScale = new Vector3(0.7f, 0.7f, 1);
+        popup.GameObject.SetActive(false);
+        runtime.KeepPicturesReady(popup.GameObject, opens, 1.1f);
+        runtime.Step(2, 1 / 60.0);
+
+        var ahead = Assert.Single(renderer.Ahead).Where(c => c.Sprite?.Name == "Card").Select(c => c.LocalToWorld.M11).ToList();
+        Assert.Equal(new Vector3(0.7f, 0.7f, 1), opens.LocalScale);
+        popup.GameObject.SetActive(true);
+        opens.LocalScale = Vector3.One;
+        runtime.Step(1, 1 / 60.0);
+        var shown = runtime.Drawn("Card").LocalToWorld.M11;
+        Assert.Equal(2, ahead.Count);
+        Assert.Equal(shown, ahead[0], 4);
+        Assert.Equal(shown * 1.1f, ahead[1], 4);
+    }
+
     private sealed class AheadRecorder : IFrameRenderer
     {
         public List<DrawCommand[]> Ahead { get; } = [];

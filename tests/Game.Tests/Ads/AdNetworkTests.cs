@@ -1,6 +1,7 @@
 using System.Numerics;
 using TidyRooms.Engine.Core;
 using TidyRooms.Engine.Input;
+using TidyRooms.Engine.Rendering;
 using TidyRooms.Engine.UI;
 using TidyRooms.Platform.Android.Desktop.Ads;
 
@@ -216,6 +217,30 @@ public sealed class AdNetworkTests : IDisposable
         Advance(0);
         Assert.False(Shown(Video));
         Assert.Equal(2, _game.Runtime.Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(Interstitial)]
+    [InlineData(Video)]
+    public void A_full_screen_ads_pictures_are_made_while_the_game_runs_at_the_sizes_it_shows_them(string ad)
+    {
+        var renderer = new PictureSizeRecorder(_game.Runtime.Screen);
+        _game.Runtime.Renderer = renderer;
+        Start(LoadsIn(1));
+        _game.Controller.ShowBanner();
+        Advance(1);
+        _game.Step(150);
+        var before = renderer.Ahead.Concat(renderer.Frames[^1]).ToList();
+
+        if (ad == Interstitial) _game.Manager.ShowInterstitial();
+        else _game.Controller.ShowRewardVideo(_ => { }, null);
+        Advance(0);
+        Assert.True(Shown(ad));
+        var sprites = _game.Runtime.Find(ad)!.GetComponentsInChildren<Image>(includeInactive: true).Select(i => i.Sprite).OfType<Sprite>().ToHashSet();
+        var shown = renderer.Frames[^1].Where(s => sprites.Contains(s.Sprite)).ToList();
+        Assert.NotEmpty(shown);
+        var notAhead = shown.Where(s => !before.Any(b => b.Sprite == s.Sprite && MathF.Abs(b.Across - s.Across) < 0.5f && MathF.Abs(b.Up - s.Up) < 0.5f));
+        Assert.True(!notAhead.Any(), "not made ahead: " + string.Join(", ", notAhead.Select(s => $"{s.Sprite.Name} {s.Across:F1}x{s.Up:F1}")));
     }
 
     private sealed class BackKeyProbe : Component

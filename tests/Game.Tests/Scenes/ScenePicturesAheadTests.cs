@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using TidyRooms.Engine.Core;
 using TidyRooms.Engine.Rendering;
 using TidyRooms.Game.Scenes;
@@ -70,19 +69,7 @@ public class ScenePicturesAheadTests
 
         private List<string> Sizes(DrawList list, Camera? camera)
         {
-            var toScreen = camera?.WorldToScreen
-                ?? new Matrix3x2(screen.Height / 10f, 0, 0, -screen.Height / 10f, screen.Width / 2f, screen.Height / 2f);
-            var sizes = new List<string>();
-            foreach (var command in list.Commands)
-            {
-                if (command.Kind != DrawKind.Quad || command.Sprite is not { } sprite) continue;
-                var m = command.LocalToWorld * toScreen;
-                var r = command.Rect;
-                var origin = Vector2.Transform(new Vector2(r.X, r.Y), m);
-                var across = Vector2.Distance(Vector2.Transform(new Vector2(r.XMax, r.Y), m), origin);
-                var up = Vector2.Distance(Vector2.Transform(new Vector2(r.X, r.YMax), m), origin);
-                sizes.Add(string.Create(CultureInfo.InvariantCulture, $"{sprite.Name} {across:F1}x{up:F1}"));
-            }
+            var sizes = ScreenSizes.Of(list, camera, screen).Select(s => string.Create(CultureInfo.InvariantCulture, $"{s.Sprite.Name} {s.Across:F1}x{s.Up:F1}"));
             return [.. sizes.Distinct().Order(StringComparer.Ordinal)];
         }
     }

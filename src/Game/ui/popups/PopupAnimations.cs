@@ -23,6 +23,21 @@ public static class PopupAnimations
 
     private const float StartScale = 0.7f;
     private const float EndScale = 0.85f;
+    private const Ease OpeningEase = Ease.OutBack;
+
+    /// <summary>The largest scale the card passes as it opens: the top of the overshoot, a little over 1.</summary>
+    public static readonly float LargestOpeningScale = TopOfOpening();
+
+    /// <summary>
+    /// Keeps the pictures of a popup built by <see cref="PopupBuilder.Panel"/> ready (<see cref="Runtime.KeepPicturesReady"/>)
+    /// at every size its opening needs: its card full size and at the top of the overshoot.
+    /// </summary>
+    public static void KeepPicturesReady(GameObject popup)
+    {
+        var card = popup.Transform.Find(PopupBuilder.AnimationHolderName)
+            ?? throw new InvalidOperationException($"\"{popup.Name}\" has no \"{PopupBuilder.AnimationHolderName}\": it is not a popup of the popup look.");
+        popup.Runtime.KeepPicturesReady(popup, card, LargestOpeningScale);
+    }
 
     public static Animator Add(GameObject panel, Transform card, CanvasGroup cardGroup, Image dim)
     {
@@ -36,7 +51,7 @@ public static class PopupAnimations
             .Alpha(cardGroup, Keyframe.At(0f, 0f))
             .Color(dim, Keyframe.At(0f, noDim));
         animator.AddState(Open, OpenSeconds)
-            .Scale(card, Uniform(StartScale), Vector3.One, Ease.OutBack).StillWhenReduced(1f)
+            .Scale(card, Uniform(StartScale), Vector3.One, OpeningEase).StillWhenReduced(1f)
             .Alpha(cardGroup, Keyframe.At(0f, 0f), Keyframe.At(0.45f, 1f, Ease.OutQuad))
             .Color(dim, noDim, shownDim, Ease.OutQuad)
             .Event(1f, nameof(Menu.MenuOpened));
@@ -58,4 +73,12 @@ public static class PopupAnimations
     }
 
     private static Vector3 Uniform(float scale) => new(scale, scale, 1);
+
+    private static float TopOfOpening()
+    {
+        const int samples = 1000;
+        var top = 1f;
+        for (var i = 0; i <= samples; i++) top = MathF.Max(top, StartScale + (1 - StartScale) * Easing.Evaluate(OpeningEase, i / (float)samples));
+        return top;
+    }
 }
