@@ -87,6 +87,7 @@ public sealed class DesktopHost(Runtime runtime, WindowOptions options) : IDispo
             return false;
         }
         _open = true;
+        RendererWarmUp.Run();
         // Escape is the game's back key, never "close the window".
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);

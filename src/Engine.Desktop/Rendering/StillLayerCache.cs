@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using TidyRooms.Engine.Core;
 using TidyRooms.Engine.Rendering;
@@ -38,19 +37,10 @@ internal delegate void CommandDrawer(ReadOnlySpan<int> commands, bool onFreshWin
 /// first frames) draws as it would without this and pays no copy. A change to a kept command, or a live one moving
 /// under it, draws the frame whole and keeps anew.
 /// </summary>
-internal sealed partial class StillLayerCache : IDisposable
+internal sealed class StillLayerCache : IDisposable
 {
     /// <summary>Only the first picture alone is no gain: the copy costs as much as drawing it.</summary>
     private const int FewestKept = 2;
-
-    private const uint Framebuffer = 0x8D40;
-    private const uint ReadFramebuffer = 0x8CA8;
-    private const uint DrawFramebuffer = 0x8CA9;
-    private const int ColorBufferBit = 0x4000;
-
-    private static readonly RectF BottomUp = new(0, 1, 1, -1);
-    private static readonly Raylib_cs.Color Opaque = new(255, 255, 255, 255);
-    private readonly Vector2[] _window = new Vector2[4];
 
     private DrawnState[] _previous = [];
     private int _previousCount;
@@ -63,10 +53,7 @@ internal sealed partial class StillLayerCache : IDisposable
     private int[] _liveIndices = [];
     private int[] _allIndices = [];
     private int _keptCount;
-    private uint _framebuffer;
-    private uint _texture;
-    private (int Width, int Height) _size;
-    private bool _unavailable;
+    private readonly WindowCopy _copy = new();
 
     /// <summary>How the last frame's still commands came to the window.</summary>
     public StillLayerDraw Last { get; private set; }
@@ -88,7 +75,7 @@ internal sealed partial class StillLayerCache : IDisposable
         var margin = Math.Max(2, height / 48);
         if (LayerHolds(count, boxes, width, height) && !WorthKeepingAnew(count, boxes, margin))
         {
-            CopyBack(width, height);
+            _copy.DrawOntoWindow();
             draw(Indices(_liveIndices, count, keptOnes: false), onFreshWindow: false);
             Last = StillLayerDraw.Copied;
         }
@@ -96,11 +83,11 @@ internal sealed partial class StillLayerCache : IDisposable
         {
             _kept.AsSpan().Clear();
             _keptCount = StillLayer.Choose(_still.AsSpan(0, count), boxes, _kept.AsSpan(0, count), margin);
-            if (_keptCount >= FewestKept && EnsureTarget(width, height))
+            if (_keptCount >= FewestKept && _copy.Ensure(width, height))
             {
                 draw(Indices(_keptIndices, count, keptOnes: true), onFreshWindow: true);
                 Rlgl.DrawRenderBatchActive();
-                Blit(0, _framebuffer, width, height);
+                _copy.CopyFromWindow();
                 draw(Indices(_liveIndices, count, keptOnes: false), onFreshWindow: false);
                 Last = StillLayerDraw.Kept;
             }
@@ -118,7 +105,7 @@ internal sealed partial class StillLayerCache : IDisposable
     /// <summary>The kept pixels are still this frame's: no kept command changed, and no live one moved under one.</summary>
     private bool LayerHolds(int count, ReadOnlySpan<PixelBox> boxes, int width, int height)
     {
-        if (_keptCount == 0 || _size != (width, height)) return false;
+        if (_keptCount == 0 || _copy.Size != (width, height)) return false;
         for (var i = 0; i < _kept.Length; i++)
         {
             if (_kept[i] && (i >= count || _changed[i])) return false;
@@ -165,66 +152,5 @@ internal sealed partial class StillLayerCache : IDisposable
         (_changed, _changedBefore) = (_changedBefore, _changed);
     }
 
-    /// <summary>
-    /// Puts the kept pixels back on the window as one unblended quad, texel for pixel (the texture samples its
-    /// nearest texel, and a framebuffer's rows run bottom up). A framebuffer blit would do the same for a fixed third
-    /// of a millisecond of the main thread on a software renderer, whatever the window's size; the quad is filled by
-    /// the renderer's threads with the rest of the frame.
-    /// </summary>
-    private void CopyBack(int width, int height)
-    {
-        _window[0] = new Vector2(0, 0);
-        _window[1] = new Vector2(0, height);
-        _window[2] = new Vector2(width, height);
-        _window[3] = new Vector2(width, 0);
-        Rlgl.DisableColorBlend();
-        QuadDrawer.Draw(_window, _texture, BottomUp, Opaque);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
-    }
-
-    /// <summary>Copies the whole picture from one framebuffer to the other (0 is the window's), pixel for pixel.</summary>
-    private static void Blit(uint from, uint to, int width, int height)
-    {
-        Rlgl.BindFramebuffer(ReadFramebuffer, from);
-        Rlgl.BindFramebuffer(DrawFramebuffer, to);
-        BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit);
-        Rlgl.BindFramebuffer(Framebuffer, 0);
-    }
-
-    /// <summary>A colour-only framebuffer the window's size; a driver that cannot make one leaves every frame drawn whole.</summary>
-    private bool EnsureTarget(int width, int height)
-    {
-        if (_unavailable) return false;
-        if (_framebuffer != 0 && _size == (width, height)) return true;
-        Release();
-        _framebuffer = Rlgl.LoadFramebuffer();
-        unsafe
-        {
-            _texture = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
-        }
-        _size = (width, height);
-        if (_framebuffer != 0 && _texture != 0)
-        {
-            Rlgl.FramebufferAttach(_framebuffer, _texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-            if (Rlgl.FramebufferComplete(_framebuffer)) return true;
-        }
-        Release();
-        _unavailable = true;
-        return false;
-    }
-
-    private void Release()
-    {
-        if (_texture != 0) Rlgl.UnloadTexture(_texture);
-        if (_framebuffer != 0) Rlgl.UnloadFramebuffer(_framebuffer);
-        _texture = _framebuffer = 0;
-        _size = default;
-    }
-
-    public void Dispose() => Release();
-
-    /// <summary>Raylib's own, bound here with its arguments (the binding's copy has none).</summary>
-    [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
-    private static partial void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
+    public void Dispose() => _copy.Dispose();
 }
