@@ -1,6 +1,8 @@
+using System.Globalization;
 using System.Numerics;
 using TidyRooms.Engine.Core;
 using TidyRooms.Engine.Rendering;
+using TidyRooms.Engine.UI;
 
 namespace TidyRooms.Game.Tests;
 
@@ -24,9 +26,17 @@ internal static class ScreenSizes
     }
 }
 
-/// <summary>A renderer that keeps the pictures of every frame it draws and of every list it is handed ahead, with their sizes on screen.</summary>
+/// <summary>
+/// A renderer that keeps the pictures of every frame it draws and of every list it is handed ahead, with their sizes on
+/// screen; it tells whether a part that opens (a popup, an ad) drew a picture that was neither made ahead nor drawn before.
+/// </summary>
 internal sealed class PictureSizeRecorder(Screen screen) : IFrameRenderer
 {
+    /// <summary>Half a pixel: sizes are worked out from one transform in both lists.</summary>
+    private const float SamePixels = 0.5f;
+
+    private List<(Sprite Sprite, float Across, float Up)> _there = [];
+
     public List<List<(Sprite Sprite, float Across, float Up)>> Frames { get; } = [];
     public List<(Sprite Sprite, float Across, float Up)> Ahead { get; } = [];
 
@@ -37,4 +47,32 @@ internal sealed class PictureSizeRecorder(Screen screen) : IFrameRenderer
         Ahead.AddRange(ScreenSizes.Of(later, camera, screen));
         return true;
     }
+
+    /// <summary>Just before the part opens: what was made ahead so far and what the last frame drew have their textures.</summary>
+    public void BeforeOpening()
+    {
+        _there = [.. Ahead.Concat(Frames.Count > 0 ? Frames[^1] : [])];
+        Frames.Clear();
+    }
+
+    /// <summary>
+    /// The part, open now, rests at sizes that were there before it opened, and its opening drew nothing larger than
+    /// what was there (smaller steps are drawn from larger textures).
+    /// </summary>
+    public void AssertOpenedWithPicturesAhead(GameObject part)
+    {
+        var sprites = part.GetComponentsInChildren<Image>(includeInactive: true).Select(i => i.Sprite).OfType<Sprite>().ToHashSet();
+        var resting = Frames[^1].Where(s => sprites.Contains(s.Sprite)).ToList();
+        Assert.NotEmpty(resting);
+        var notThere = resting.Where(r => !_there.Any(a => a.Sprite == r.Sprite && Same(a.Across, r.Across) && Same(a.Up, r.Up)));
+        Assert.True(!notThere.Any(), $"shown at sizes neither made ahead nor drawn before: {Describe(notThere)}");
+        var tooSmall = Frames.SelectMany(f => f).Where(s => sprites.Contains(s.Sprite)).GroupBy(d => d.Sprite).Select(g => g.MaxBy(d => d.Across))
+            .Where(d => !_there.Any(a => a.Sprite == d.Sprite && a.Across >= d.Across - SamePixels));
+        Assert.True(!tooSmall.Any(), $"drawn larger while opening than made ahead: {Describe(tooSmall)}");
+    }
+
+    private static bool Same(float a, float b) => MathF.Abs(a - b) <= SamePixels;
+
+    private static string Describe(IEnumerable<(Sprite Sprite, float Across, float Up)> sizes) =>
+        string.Join(", ", sizes.Select(s => string.Create(CultureInfo.InvariantCulture, $"{s.Sprite.Name} {s.Across:F1}x{s.Up:F1}")));
 }

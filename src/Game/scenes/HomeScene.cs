@@ -72,6 +72,8 @@ public sealed class HomeScene : Component
         privacyButton?.SetActive(channel?.IsPrivacy == true);
         moreButton?.SetActive(channel?.IsMore == true);
         buttonRow?.SetSizeAndChildern();
+        // The prompt opens a second in: its pictures are made meanwhile, not in the frame it opens.
+        if (PopUpRate != null && RateOffer.IsDue(Runtime.Settings)) PopupAnimations.KeepPicturesReady(PopUpRate);
         StartRoutine(nameof(OfferRating));
         if (AdsController.Instance is { } ads) ads.OnInterstitialAdClosed += InterstitialClosed;
     }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using TidyRooms.Engine.Core;
 using TidyRooms.Engine.Input;
-using TidyRooms.Engine.Rendering;
 using TidyRooms.Engine.UI;
 using TidyRooms.Platform.Android.Desktop.Ads;
 
@@ -230,17 +229,13 @@ public sealed class AdNetworkTests : IDisposable
         _game.Controller.ShowBanner();
         Advance(1);
         _game.Step(150);
-        var before = renderer.Ahead.Concat(renderer.Frames[^1]).ToList();
+        renderer.BeforeOpening();
 
         if (ad == Interstitial) _game.Manager.ShowInterstitial();
         else _game.Controller.ShowRewardVideo(_ => { }, null);
         Advance(0);
         Assert.True(Shown(ad));
-        var sprites = _game.Runtime.Find(ad)!.GetComponentsInChildren<Image>(includeInactive: true).Select(i => i.Sprite).OfType<Sprite>().ToHashSet();
-        var shown = renderer.Frames[^1].Where(s => sprites.Contains(s.Sprite)).ToList();
-        Assert.NotEmpty(shown);
-        var notAhead = shown.Where(s => !before.Any(b => b.Sprite == s.Sprite && MathF.Abs(b.Across - s.Across) < 0.5f && MathF.Abs(b.Up - s.Up) < 0.5f));
-        Assert.True(!notAhead.Any(), "not made ahead: " + string.Join(", ", notAhead.Select(s => $"{s.Sprite.Name} {s.Across:F1}x{s.Up:F1}")));
+        renderer.AssertOpenedWithPicturesAhead(_game.Runtime.Find(ad)!);
     }
 
     private sealed class BackKeyProbe : Component

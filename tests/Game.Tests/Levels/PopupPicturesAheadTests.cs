@@ -1,7 +1,4 @@
-using System.Globalization;
 using TidyRooms.Engine.Core;
-using TidyRooms.Engine.Rendering;
-using TidyRooms.Engine.UI;
 using TidyRooms.Game.Scenes;
 
 namespace TidyRooms.Game.Tests.Levels;
@@ -15,9 +12,6 @@ namespace TidyRooms.Game.Tests.Levels;
 /// </summary>
 public sealed class PopupPicturesAheadTests
 {
-    /// <summary>Half a pixel: sizes are worked out from one transform in both lists.</summary>
-    private const float SamePixels = 0.5f;
-
     public static TheoryData<string, int, int> Openings => new()
     {
         { "won", 1280, 720 },
@@ -42,22 +36,9 @@ public sealed class PopupPicturesAheadTests
             test.Press(test.Room.PopUpPause, nameof(RoomScene.btnResumeGameClick));
         }
         test.StepSeconds(3);
-        Assert.NotEmpty(renderer.Ahead);
-        // What the room draws already (the heads-up display's gear, say) has its textures.
-        var ahead = renderer.Ahead.Concat(renderer.Frames[^1]).ToList();
-        renderer.Frames.Clear();
+        renderer.BeforeOpening();
 
-        var popup = Open(test, opening);
-        var sprites = popup.GetComponentsInChildren<Image>(includeInactive: true).Select(i => i.Sprite).OfType<Sprite>().ToHashSet();
-        var drawn = renderer.Frames.SelectMany(f => f).Where(s => sprites.Contains(s.Sprite)).ToList();
-        var resting = renderer.Frames[^1].Where(s => sprites.Contains(s.Sprite)).ToList();
-        Assert.NotEmpty(resting);
-
-        var notAtRest = resting.Where(r => !ahead.Any(a => a.Sprite == r.Sprite && Same(a.Across, r.Across) && Same(a.Up, r.Up)));
-        Assert.True(!notAtRest.Any(), $"made ahead at other sizes than they rest at, and not drawn before: {Describe(notAtRest)}");
-        var tooSmall = drawn.GroupBy(d => d.Sprite).Select(g => g.MaxBy(d => d.Across))
-            .Where(d => !ahead.Any(a => a.Sprite == d.Sprite && a.Across >= d.Across - SamePixels));
-        Assert.True(!tooSmall.Any(), $"drawn larger while opening than made ahead: {Describe(tooSmall)}");
+        renderer.AssertOpenedWithPicturesAhead(Open(test, opening));
     }
 
     /// <summary>Ends the level (or pauses) so that the popup opens, and waits until it has.</summary>
@@ -88,9 +69,4 @@ public sealed class PopupPicturesAheadTests
         Assert.True(LevelFixture.IsOpen(popup), $"{popup.Name} did not open");
         return popup;
     }
-
-    private static bool Same(float a, float b) => MathF.Abs(a - b) <= SamePixels;
-
-    private static string Describe(IEnumerable<(Sprite Sprite, float Across, float Up)> sizes) =>
-        string.Join(", ", sizes.Select(s => string.Create(CultureInfo.InvariantCulture, $"{s.Sprite.Name} {s.Across:F1}x{s.Up:F1}")));
 }

@@ -78,6 +78,24 @@ public sealed class RateTests
     }
 
     [Fact]
+    public void Its_pictures_are_made_in_the_second_before_it_opens()
+    {
+        using var game = new SceneFixture(now: Today);
+        game.Runtime.Screen.Resize(1280, 720);
+        var renderer = new PictureSizeRecorder(game.Runtime.Screen);
+        game.Runtime.Renderer = renderer;
+        game.Runtime.Settings.SetInt(PrefKeys.LastLevel, 4);
+        game.Runtime.Settings.SetString(PrefKeys.VremeQuit, DailyRewardCalendar.Write(Today));
+        game.Open(SceneNames.Home);
+        game.StepSeconds(RateOffer.DelaySeconds - 0.1);
+        renderer.BeforeOpening();
+
+        game.StepSeconds(0.6);
+        Assert.Equal(Rate.PopupName, MenuManager.activeMenu);
+        renderer.AssertOpenedWithPicturesAhead(Popup(game));
+    }
+
+    [Fact]
     public void Home_offers_it_once_per_launch()
     {
         using var game = Offered();
