@@ -68,6 +68,9 @@ internal sealed class SvgPicture : IDisposable
                 var rows = (height / bands + BandAlignment - 1) / BandAlignment * BandAlignment;
                 Parallel.For(0, (height + rows - 1) / rows, band => DrawBand(picture, image, band * rows, Math.Min(height, (band + 1) * rows)));
             }
+            // Skia keeps what its filters drew (a card's blurred shadow, megabytes) for a next draw of the same picture
+            // at the same size, which never comes: the picture cache has it from now on.
+            SKGraphics.PurgeResourceCache();
             return image.Written();
         }
         catch

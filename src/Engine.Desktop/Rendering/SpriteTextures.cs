@@ -31,6 +31,7 @@ internal sealed class SpriteTextures(RasterSource source, Log log, FrameCosts co
     private readonly List<Task> _inFlight = [];
     private readonly ConcurrentDictionary<(string Hash, int Width, int Height), Task<RasterImage?>> _prepared = new();
     private readonly Dictionary<(string Hash, int Width, int Height), Slot> _uploadedAhead = [];
+    private readonly LargeRasterTurns _largeRasters = new();
     private ((string Hash, int Width, int Height) Key, BandedUpload Upload)? _banded;
     private long _frame;
     private int _libraryReported;
@@ -200,9 +201,10 @@ internal sealed class SpriteTextures(RasterSource source, Log log, FrameCosts co
     private void RasterInBackground(Entry entry, (int Width, int Height) size)
     {
         if (entry.Answered.Contains(size) || !entry.Pending.Add(size)) return;
-        _inFlight.Add(Task.Run(() =>
+        _inFlight.Add(Task.Run(async () =>
         {
-            if (TryRaster(entry, size.Width, size.Height, sizeChange: true) is { } image) _finished.Enqueue((entry, size, image));
+            var image = await _largeRasters.Run(size.Width, size.Height, () => TryRaster(entry, size.Width, size.Height, sizeChange: true)).ConfigureAwait(false);
+            if (image != null) _finished.Enqueue((entry, size, image));
         }));
     }
 
