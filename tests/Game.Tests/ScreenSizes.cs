@@ -61,15 +61,27 @@ internal sealed class PictureSizeRecorder(Screen screen) : IFrameRenderer
     /// </summary>
     public void AssertOpenedWithPicturesAhead(GameObject part)
     {
-        var sprites = part.GetComponentsInChildren<Image>(includeInactive: true).Select(i => i.Sprite).OfType<Sprite>().ToHashSet();
+        var sprites = SpritesOf(part);
         var resting = Frames[^1].Where(s => sprites.Contains(s.Sprite)).ToList();
         Assert.NotEmpty(resting);
         var notThere = resting.Where(r => !_there.Any(a => a.Sprite == r.Sprite && Same(a.Across, r.Across) && Same(a.Up, r.Up)));
         Assert.True(!notThere.Any(), $"shown at sizes neither made ahead nor drawn before: {Describe(notThere)}");
-        var tooSmall = Frames.SelectMany(f => f).Where(s => sprites.Contains(s.Sprite)).GroupBy(d => d.Sprite).Select(g => g.MaxBy(d => d.Across))
-            .Where(d => !_there.Any(a => a.Sprite == d.Sprite && a.Across >= d.Across - SamePixels));
-        Assert.True(!tooSmall.Any(), $"drawn larger while opening than made ahead: {Describe(tooSmall)}");
+        AssertDrawnFromPicturesAhead(part);
     }
+
+    /// <summary>Every picture of the part drawn since <see cref="BeforeOpening"/> was there before at its size or larger.</summary>
+    public void AssertDrawnFromPicturesAhead(GameObject part)
+    {
+        var sprites = SpritesOf(part);
+        var drawn = Frames.SelectMany(f => f).Where(s => sprites.Contains(s.Sprite)).ToList();
+        Assert.NotEmpty(drawn);
+        var tooSmall = drawn.GroupBy(d => d.Sprite).Select(g => g.MaxBy(d => d.Across))
+            .Where(d => !_there.Any(a => a.Sprite == d.Sprite && a.Across >= d.Across - SamePixels));
+        Assert.True(!tooSmall.Any(), $"drawn larger than made ahead: {Describe(tooSmall)}");
+    }
+
+    private static HashSet<Sprite> SpritesOf(GameObject part) =>
+        part.GetComponentsInChildren<Image>(includeInactive: true).Select(i => i.Sprite).OfType<Sprite>().ToHashSet();
 
     private static bool Same(float a, float b) => MathF.Abs(a - b) <= SamePixels;
 

@@ -23,8 +23,8 @@ public sealed partial class Runtime
     internal PicturesAhead PicturesAhead => _picturesAhead;
 
     /// <summary>
-    /// Keeps the pictures of a hidden part of the interface (a popup built with its scene) ready at the sizes it shows
-    /// at, for as long as the object lives: the renderer makes them while the scene runs, so the frame that shows it
+    /// Keeps the pictures of a hidden part of the interface (a popup built with its scene, inactive or see-through) ready
+    /// at the sizes it shows at, for as long as the object lives: the renderer makes them while the scene runs, so the frame that shows it
     /// does not wait for them. Changes nothing that is drawn. A part of it that opens scaled (a popup's card popping in
     /// from smaller with an overshoot) is <paramref name="opens"/>: its pictures are made at its full size and at
     /// <paramref name="largestOpeningScale"/>, the largest scale the opening passes, whatever scale it was left at.

@@ -40,7 +40,7 @@ internal sealed class PicturesAhead
         _list.Clear();
         foreach (var kept in _kept)
         {
-            if (kept.Root.ActiveInHierarchy) continue;
+            if (kept.Root.ActiveInHierarchy && !SeeThrough(kept.Root)) continue;
             // Under a canvas not drawn yet (a scene still built hidden) the popup has no size on screen: look again soon.
             if (OutermostCanvas(kept.Root) is not { } canvas || !drawn.Contains(canvas)) _framesToLook = FirstLookAfterFrames;
             else CollectShown(kept, _list);
@@ -53,9 +53,12 @@ internal sealed class PicturesAhead
     {
         foreach (var kept in _kept)
         {
-            if (kept.Root.Scene == scene && !kept.Root.IsDestroyed && !kept.Root.ActiveSelf) CollectShown(kept, list);
+            if (kept.Root.Scene == scene && !kept.Root.IsDestroyed && (!kept.Root.ActiveSelf || SeeThrough(kept.Root))) CollectShown(kept, list);
         }
     }
+
+    /// <summary>A part that waits unseen while active (a panel that arrives by fading in, its group at alpha 0) is hidden too.</summary>
+    private static bool SeeThrough(GameObject root) => CanvasGroup.AlphaAt(root) <= 0;
 
     private static Canvas? OutermostCanvas(GameObject go)
     {

@@ -22,8 +22,9 @@ public sealed class PicturesAheadTests
         var canvas = _runtime.AddCanvas();
         canvas.AddImage("Backdrop");
         var popup = canvas.AddImage("Card", size: new Vector2(400, 200));
-        popup.GameObject.AddComponent<CanvasGroup>().Alpha = 0;
-        popup.AddImage("Trophy").AddImage("Shine").GameObject.SetActive(false);
+        var trophy = popup.AddImage("Trophy");
+        trophy.GameObject.AddComponent<CanvasGroup>().Alpha = 0;
+        trophy.AddImage("Shine").GameObject.SetActive(false);
         _popup = popup.GameObject;
         _popup.SetActive(false);
         _runtime.KeepPicturesReady(_popup);
@@ -61,6 +62,25 @@ public sealed class PicturesAheadTests
         _runtime.Destroy(_popup);
         Seconds(3);
         Assert.Empty(_renderer.Ahead);
+    }
+
+    [Fact]
+    public void A_part_waiting_active_but_see_through_goes_ahead_until_it_fades_in()
+    {
+        var runtime = Stage.Create();
+        var renderer = new AheadRecorder();
+        runtime.Renderer = renderer;
+        var panel = runtime.AddCanvas().AddImage("Panel");
+        var group = panel.GameObject.AddComponent<CanvasGroup>();
+        group.Alpha = 0;
+        runtime.KeepPicturesReady(panel.GameObject);
+        runtime.Step(2, 1 / 60.0);
+        Assert.Equal(["Panel"], Assert.Single(renderer.Ahead).Select(c => c.Sprite!.Name));
+        Assert.Empty(runtime.DrawnNames());
+
+        group.Alpha = 0.2f;
+        runtime.StepSeconds(3);
+        Assert.Single(renderer.Ahead);
     }
 
     [Fact]

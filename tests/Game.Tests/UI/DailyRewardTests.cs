@@ -41,6 +41,23 @@ public sealed class DailyRewardTests
         { "an invariant date under German", "03/13/2026 20:15:00", "2026-03-14", 2, "de-DE", CalendarOutcome.NextDay, 3 },
     };
 
+    [Fact]
+    public void The_panel_arriving_on_a_home_screen_built_hidden_draws_pictures_made_before_the_screen_showed()
+    {
+        using var game = new SceneFixture(now: Today, sceneBuildBudget: TimeSpan.Zero);
+        game.Runtime.Screen.Resize(1280, 720);
+        var renderer = new PictureSizeRecorder(game.Runtime.Screen);
+        game.Runtime.Renderer = renderer;
+        game.Runtime.Settings.SetString(PrefKeys.VremeQuit, Stored("2026-03-13"));
+        game.Open(SceneNames.Splash);
+        game.StepUntilScene(SceneNames.Home);
+        renderer.BeforeOpening();
+
+        var panel = game.Runtime.Find(DailyRewards.PanelName)!;
+        while (CanvasGroup.AlphaAt(panel) <= 0) game.Step();
+        renderer.AssertDrawnFromPicturesAhead(panel);
+    }
+
     [Theory]
     [MemberData(nameof(Visits))]
     public void A_visit_moves_the_calendar_on_by_whole_calendar_days_since_the_last_one(

@@ -86,6 +86,8 @@ public static class DailyRewardPanel
 
         Animate(root.GameObject, holder, group);
         root.GameObject.SetActive(true);
+        // It arrives as the screen opens: its pictures are made with the screen's, not in the frames it fades in.
+        if (DailyRewards.Arrives(runtime)) runtime.KeepPicturesReady(root.GameObject, holder);
         return rewards;
     }
 

@@ -59,6 +59,15 @@ public sealed class DailyRewards : Component
 
     protected override void Start() => CheckCalendar();
 
+    /// <summary>Whether this visit's check will bring the panel in: the calendar moves on or starts again, as <see cref="CheckCalendar"/> decides.</summary>
+    public static bool Arrives(Runtime runtime)
+    {
+        var settings = runtime.Settings;
+        return settings.HasKey(PrefKeys.VremeQuit)
+            && DailyRewardCalendar.Read(settings.GetString(PrefKeys.VremeQuit), runtime.WallClock.LocalTimeZone) is { } lastVisit
+            && DailyRewardCalendar.Decide(lastVisit, runtime.WallClock.GetLocalNow().DateTime) != CalendarOutcome.Nothing;
+    }
+
     private void CheckCalendar()
     {
         moneyText = Runtime.Find(CoinTextPath)!.GetComponent<Text>()!;
