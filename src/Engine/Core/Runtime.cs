@@ -117,22 +117,23 @@ public sealed partial class Runtime
     /// <summary>Every root object, persistent ones included, in creation order.</summary>
     public IReadOnlyList<GameObject> RootObjects => Lifecycle.Roots;
 
-    /// <summary>Every live object, depth first from the roots.</summary>
+    /// <summary>
+    /// Every live object, depth first from the roots. The roots are taken as the walk begins and an object's children
+    /// as the walk goes past it, so the caller may create, move or destroy objects on the way. One stack for the whole
+    /// walk: the demo's bot and the finders below walk the scene every frame, and an iterator and a copy of the children
+    /// for each object were most of what the game allocated while it played.
+    /// </summary>
     public IEnumerable<GameObject> AllObjects()
     {
         AssertMainThread();
-        foreach (var root in Lifecycle.Roots.ToArray())
+        var roots = Lifecycle.Roots;
+        var pending = new Stack<Transform>(roots.Count + 16);
+        for (var i = roots.Count - 1; i >= 0; i--) pending.Push(roots[i].Transform);
+        while (pending.TryPop(out var next))
         {
-            foreach (var go in Walk(root)) yield return go;
-        }
-    }
-
-    private static IEnumerable<GameObject> Walk(GameObject go)
-    {
-        yield return go;
-        foreach (var child in go.Transform.Children.ToArray())
-        {
-            foreach (var d in Walk(child.GameObject)) yield return d;
+            yield return next.GameObject;
+            var children = next.Children;
+            for (var i = children.Count - 1; i >= 0; i--) pending.Push(children[i]);
         }
     }
 
@@ -167,11 +168,39 @@ public sealed partial class Runtime
     public GameObject[] FindObjectsWithTag(string tag) => [.. AllObjects().Where(go => go.Tag == tag && go.ActiveInHierarchy)];
 
     /// <summary>The first active and enabled component of that type anywhere.</summary>
-    public T? FindObjectOfType<T>() where T : Component =>
-        AllObjects().Where(go => go.ActiveInHierarchy).SelectMany(go => go.GetComponents<T>()).FirstOrDefault(c => c.Enabled);
+    public T? FindObjectOfType<T>() where T : Component
+    {
+        foreach (var go in AllObjects())
+        {
+            if (!go.ActiveInHierarchy) continue;
+            var components = go.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is T t && !t.Destroyed && t.Enabled) return t;
+            }
+        }
+        return null;
+    }
 
-    public IEnumerable<T> FindObjectsOfType<T>() where T : Component =>
-        AllObjects().Where(go => go.ActiveInHierarchy).SelectMany(go => go.GetComponents<T>());
+    /// <summary>Every component of that type on an active object; an object's components are taken only where one is.</summary>
+    public IEnumerable<T> FindObjectsOfType<T>() where T : Component
+    {
+        foreach (var go in AllObjects())
+        {
+            if (!go.ActiveInHierarchy || !Holds<T>(go)) continue;
+            foreach (var c in go.GetComponents<T>()) yield return c;
+        }
+    }
+
+    private static bool Holds<T>(GameObject go) where T : Component
+    {
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is T && !components[i].Destroyed) return true;
+        }
+        return false;
+    }
 
     // ---- the frame ----
 
