@@ -64,6 +64,9 @@ internal sealed class LongFrames : ILogSink
         if (collections.Any(n => n > 0))
         {
             line.Append(c, $"; garbage collections (generations 0/1/2) {collections[0]}/{collections[1]}/{collections[2]}, paused {(GC.GetTotalPauseDuration() - _paused).TotalMilliseconds:F1} ms");
+            // A young collection's pause grows with what it keeps: what survived says whether to cut allocations or survivors.
+            var last = GC.GetGCMemoryInfo(GCKind.Any);
+            line.Append(c, $", the last (generation {last.Generation}) kept {last.PromotedBytes / 1048576.0:F1} MiB");
         }
         lock (_lock)
         {

@@ -48,6 +48,15 @@ public sealed class LongFramesTests
     }
 
     [Fact]
+    public void A_collection_in_a_long_frame_is_named_with_its_pause_and_what_the_last_one_kept()
+    {
+        GC.Collect(0, GCCollectionMode.Forced, blocking: true);
+        _frames.Shown(1, 40, TimeSpan.FromMilliseconds(30), TimeSpan.Zero, _costs);
+        // Other tests of the process may collect meanwhile: the counts and the generation may be theirs too.
+        Assert.Matches(@"; garbage collections \(generations 0/1/2\) [1-9]\d*/\d+/\d+, paused [\d.]+ ms, the last \(generation \d\) kept [\d.]+ MiB", Assert.Single(Lines));
+    }
+
+    [Fact]
     public void A_frame_within_two_display_frames_logs_nothing_and_many_events_are_counted()
     {
         _frames.Shown(1, FrameTimes.HitchMilliseconds, TimeSpan.FromMilliseconds(30), TimeSpan.Zero, _costs);
