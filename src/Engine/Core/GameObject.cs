@@ -104,14 +104,36 @@ public sealed class GameObject
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
         GetComponentsInChildren<T>(includeInactive).FirstOrDefault();
 
+    /// <summary>
+    /// Depth first, an object's components and children taken as the walk reaches it, so the caller may change the
+    /// hierarchy on the way; without <paramref name="includeInactive"/> an inactive object's subtree is passed over.
+    /// One stack for the walk, and an object's components are copied only where one is of the type.
+    /// </summary>
     public IEnumerable<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
-        if (!includeInactive && !ActiveInHierarchy) yield break;
-        foreach (var c in GetComponents<T>()) yield return c;
-        foreach (var child in Transform.Children.ToArray())
+        var pending = new Stack<Transform>();
+        pending.Push(Transform);
+        while (pending.TryPop(out var next))
         {
-            foreach (var c in child.GameObject.GetComponentsInChildren<T>(includeInactive)) yield return c;
+            var go = next.GameObject;
+            if (!includeInactive && !go.ActiveInHierarchy) continue;
+            if (go.Holds<T>())
+            {
+                foreach (var c in go.GetComponents<T>()) yield return c;
+            }
+            var children = next.Children;
+            for (var i = children.Count - 1; i >= 0; i--) pending.Push(children[i]);
         }
+    }
+
+    /// <summary>A live component of that type is on this object.</summary>
+    internal bool Holds<T>() where T : class
+    {
+        foreach (var c in _components)
+        {
+            if (c is T && !c.Destroyed) return true;
+        }
+        return false;
     }
 
     /// <summary>The first component of that type on this object or an ancestor.</summary>

@@ -85,9 +85,11 @@ public sealed class RectTransform : Transform
         var reference = AnchorReference();
         SetLocalPositionFromLayout(new Vector3(reference + _anchoredPosition, LocalPosition.Z));
         _applyingLayout = false;
-        foreach (var child in Children)
+        // By index: a tween moving a panel lays its subtree out every frame, and an enumerator through the interface is boxed.
+        var children = Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            if (child is RectTransform rect) rect.Relayout();
+            if (children[i] is RectTransform rect) rect.Relayout();
         }
     }
 

@@ -182,24 +182,14 @@ public sealed partial class Runtime
         return null;
     }
 
-    /// <summary>Every component of that type on an active object; an object's components are taken only where one is.</summary>
+    /// <summary>Every component of that type on an active object, taken as the walk reaches its object.</summary>
     public IEnumerable<T> FindObjectsOfType<T>() where T : Component
     {
         foreach (var go in AllObjects())
         {
-            if (!go.ActiveInHierarchy || !Holds<T>(go)) continue;
+            if (!go.ActiveInHierarchy || !go.Holds<T>()) continue;
             foreach (var c in go.GetComponents<T>()) yield return c;
         }
-    }
-
-    private static bool Holds<T>(GameObject go) where T : Component
-    {
-        var components = go.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is T && !components[i].Destroyed) return true;
-        }
-        return false;
     }
 
     // ---- the frame ----

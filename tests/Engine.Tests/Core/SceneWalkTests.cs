@@ -87,6 +87,21 @@ public class SceneWalkTests
         Assert.DoesNotContain(onInactive, runtime.FindObjectsOfType<Marker>());
     }
 
+    [Theory]
+    [InlineData(false, new[] { "A", "A2" })]
+    [InlineData(true, new[] { "A", "A1", "A1a", "A2" })]
+    public void The_look_up_in_children_goes_depth_first_and_passes_over_an_inactive_subtree_unless_asked(bool includeInactive, string[] expected)
+    {
+        var (runtime, objects) = Tree();
+        foreach (var name in new[] { "A", "A1", "A1a", "A2", "B" }) objects[name].AddComponent<Marker>();
+        objects["A2"].AddComponent<OtherMarker>();
+        objects["A1"].SetActive(false);
+
+        Assert.Equal(expected, objects["A"].GetComponentsInChildren<Marker>(includeInactive).Select(m => m.GameObject.Name));
+        Assert.Same(objects["A2"].GetComponent<OtherMarker>(), objects["A"].GetComponentInChildren<OtherMarker>(includeInactive));
+        Assert.Equal(includeInactive ? ["A1", "A1a"] : Array.Empty<string>(), objects["A1"].GetComponentsInChildren<Marker>(includeInactive).Select(m => m.GameObject.Name));
+    }
+
     [Fact]
     public void A_caller_may_add_and_destroy_components_while_it_goes_through_those_found()
     {
