@@ -17,13 +17,13 @@ internal sealed class SvgPicture : IDisposable
     private const int MaxBands = 8;
     private const int BandAlignment = 16;
 
-    private readonly Lazy<SKSvg> _parsed;
+    private readonly Lazy<ParsedSvg> _parsed;
     private readonly Lazy<string> _hash;
 
     public SvgPicture(Sprite sprite)
     {
         Sprite = sprite;
-        _parsed = new Lazy<SKSvg>(() => Parse(sprite), LazyThreadSafetyMode.ExecutionAndPublication);
+        _parsed = new Lazy<ParsedSvg>(() => new ParsedSvg(Parse(sprite)), LazyThreadSafetyMode.ExecutionAndPublication);
         _hash = new Lazy<string>(() => Convert.ToHexString(XxHash128.Hash(MemoryMarshal.AsBytes(sprite.Svg.AsSpan()))),
             LazyThreadSafetyMode.ExecutionAndPublication);
     }
@@ -124,5 +124,14 @@ internal sealed class SvgPicture : IDisposable
     public void Dispose()
     {
         if (_parsed.IsValueCreated) _parsed.Value.Dispose();
+    }
+
+    /// <summary>The parsed SVG, behind a type of the game's own: a picture only ever read from the cache (a warm
+    /// start's) does not load the SVG reader's assemblies.</summary>
+    private sealed class ParsedSvg(SKSvg svg) : IDisposable
+    {
+        public SKPicture? Picture => svg.Picture;
+
+        public void Dispose() => svg.Dispose();
     }
 }
