@@ -60,6 +60,11 @@ internal sealed class RaylibFrameRenderer(SpriteTextures textures, FontAtlases f
         for (var i = 0; i < later.Count; i++)
         {
             var command = later[i];
+            if (command.Kind == DrawKind.Text)
+            {
+                ready &= _text.WantAhead(command, command.LocalToWorld * worldToScreen);
+                continue;
+            }
             if (command.Kind != DrawKind.Quad || command.Sprite is not { } sprite) continue;
             QuadDrawer.Corners(command.Rect, command.LocalToWorld * worldToScreen, corners);
             var (width, height) = QuadDrawer.ScreenSize(corners);

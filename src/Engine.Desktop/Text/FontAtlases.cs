@@ -16,6 +16,12 @@ internal sealed class FontAtlases : IDisposable
 {
     private const long UnusedFramesBeforeRelease = 600;
 
+    /// <summary>
+    /// Dashes, curly quotes, the bullet and the ellipsis: English text uses them beyond Latin-1, and the first text that
+    /// brought one (the splash's "…", the banner's "—") made every Latin atlas be drawn anew in the frame that showed it.
+    /// </summary>
+    private static readonly int[] Punctuation = [0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026];
+
     private readonly Dictionary<FontFace, SortedSet<int>> _codepoints = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<FontFace, int> _versions = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<(FontFace Face, int Size), Atlas> _atlases = [];
@@ -38,7 +44,7 @@ internal sealed class FontAtlases : IDisposable
             }
             return face;
         }, LazyThreadSafetyMode.None);
-        var latin = new SortedSet<int>(Enumerable.Range(0x20, 0x7F - 0x20).Concat(Enumerable.Range(0xA0, 0x100 - 0xA0)));
+        var latin = new SortedSet<int>(Enumerable.Range(0x20, 0x7F - 0x20).Concat(Enumerable.Range(0xA0, 0x100 - 0xA0)).Concat(Punctuation));
         // The two weights share one set, so a new character rebuilds both.
         _codepoints[regular] = latin;
         _codepoints[bold] = latin;
@@ -105,12 +111,38 @@ internal sealed class FontAtlases : IDisposable
         {
             if (FaceNamed(name) is not { } face) continue;
             var key = (face, Math.Clamp(pixels, 4, 512));
-            if (_ahead.ContainsKey(key) || (_atlases.TryGetValue(key, out var made) && made.Version == _versions[face])) continue;
-            int[] codepoints = [.. _codepoints[face]];
-            var version = _versions[face];
-            _ahead[key] = Task.Run(() => GlyphSheet.Draw(face, key.Item2, codepoints, version));
+            if (!_ahead.ContainsKey(key) && !IsMade(key)) DrawAhead(key);
         }
     }
+
+    /// <summary>
+    /// Whether the atlas a run of this face at an em of <paramref name="em"/> pixels draws with is made, with every
+    /// character noted so far; when it is not, it is begun on a pool thread as <see cref="Prepare"/> begins one. A made
+    /// one counts as used: it is kept ready for text that shows later (a popup, a scene built hidden).
+    /// </summary>
+    public bool WantAhead(FontFace face, float em)
+    {
+        var key = (face, Math.Clamp(PixelSize(face, em), 4, 512));
+        if (IsMade(key))
+        {
+            _atlases[key].LastUsed = _frame;
+            return true;
+        }
+        if (!_ahead.ContainsKey(key)) DrawAhead(key);
+        return false;
+    }
+
+    private bool IsMade((FontFace Face, int Size) key) => _atlases.TryGetValue(key, out var made) && made.Version == _versions[key.Face];
+
+    private void DrawAhead((FontFace Face, int Size) key)
+    {
+        int[] codepoints = [.. _codepoints[key.Face]];
+        var version = _versions[key.Face];
+        _ahead[key] = Task.Run(() => GlyphSheet.Draw(key.Face, key.Size, codepoints, version));
+    }
+
+    /// <summary>The pixel size of the atlas a run of the face at an em of <paramref name="em"/> pixels draws with.</summary>
+    private static int PixelSize(FontFace face, float em) => (int)MathF.Ceiling(em * face.HeightPerEm);
 
     /// <summary>How many atlases are being drawn ahead or wait for their upload.</summary>
     public int PreparedCount => _ahead.Count;
@@ -184,18 +216,14 @@ internal sealed class FontAtlases : IDisposable
     }
 
     /// <summary>The width in pixels of a run drawn at an em of <paramref name="em"/> pixels.</summary>
-    public float Measure(string text, FontFace face, float em)
-    {
-        var size = em * face.HeightPerEm;
-        return Raylib.MeasureTextEx(Get(face, (int)MathF.Ceiling(size)), text, size, 0).X;
-    }
+    public float Measure(string text, FontFace face, float em) =>
+        Raylib.MeasureTextEx(Get(face, PixelSize(face, em)), text, em * face.HeightPerEm, 0).X;
 
     /// <summary>Draws a run (null-terminated UTF-8) with its top-left at <paramref name="topLeft"/>, at an em of <paramref name="em"/> pixels.</summary>
     public unsafe void Draw(byte[] utf8, FontFace face, float em, Vector2 topLeft, Color tint)
     {
-        var size = em * face.HeightPerEm;
-        var font = Get(face, (int)MathF.Ceiling(size));
-        fixed (byte* text = utf8) Raylib.DrawTextEx(font, (sbyte*)text, topLeft, size, 0, tint);
+        var font = Get(face, PixelSize(face, em));
+        fixed (byte* text = utf8) Raylib.DrawTextEx(font, (sbyte*)text, topLeft, em * face.HeightPerEm, 0, tint);
     }
 
     public void Dispose()

@@ -41,6 +41,30 @@ internal sealed class TextDrawer(FontAtlases atlases)
     }
 
     /// <summary>
+    /// Whether the atlases the text draws with are made, for a text that shows later (<see cref="IFrameRenderer.PrepareAhead"/>);
+    /// those missing are begun on pool threads.
+    /// </summary>
+    public bool WantAhead(in DrawCommand command, Matrix3x2 localToScreen)
+    {
+        if (string.IsNullOrEmpty(command.Text)) return true;
+        var em = command.FontSize * new Vector2(localToScreen.M21, localToScreen.M22).Length();
+        if (em < 1f) return true;
+        atlases.Note(command.Text);
+        var ready = atlases.WantAhead(command.Bold ? atlases.Bold : atlases.Regular, em);
+        if (HasCjk(command.Text) && atlases.Cjk is { } cjk) ready &= atlases.WantAhead(cjk, em);
+        return ready;
+    }
+
+    private static bool HasCjk(string text)
+    {
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (Scripts.IsCjk(rune)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>
     /// The window pixels the text's glyphs can reach: the box of its lines, grown by an em on every side for glyphs
     /// that reach past their advance or above the line, turned with the text. Empty for a text that draws nothing.
     /// </summary>

@@ -33,6 +33,7 @@ public sealed partial class AdNetwork
     /// <summary>Starts loading an ad of that kind for <paramref name="listener"/>, unless one is loading, ready or on screen.</summary>
     public void Load(AdKind kind, JavaProxy listener, string? bannerPosition = null)
     {
+        _overlay.Prepare();
         lock (_lock)
         {
             var slot = _slots[kind];

@@ -15,6 +15,17 @@ public sealed class AdOverlay(Runtime runtime)
     public const int OverlayOrder = 50;
 
     private Views? _views;
+    private int _prepared;
+
+    /// <summary>
+    /// Makes the ads' views, hidden, on the main loop's next frame, once: they keep their pictures ready, so the frame
+    /// that first shows the banner (the home screen's first) or a full-screen ad finds them made instead of building
+    /// the views and drawing their pictures and texts while it waits.
+    /// </summary>
+    internal void Prepare()
+    {
+        if (Interlocked.Exchange(ref _prepared, 1) == 0) runtime.MainThread.Post(() => _views ??= new Views(runtime));
+    }
 
     internal void ShowBanner(string position) => OnMain(v => v.Banner.Show(position));
 

@@ -34,6 +34,8 @@ internal sealed class BannerView
         Picture(runtime, _strip, "Sparkles", "sparkles", new Vector2(1, 0.5f), new Vector2(-44, 0), 56);
         Speak();
         _strip.GameObject.SetActive(false);
+        // It lives across scenes and shows with the home screen's first frame: its pictures are made while the game runs.
+        runtime.KeepPicturesReady(_strip.GameObject);
     }
 
     /// <summary>Puts the banner's words in the game's current language.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using TidyRooms.Engine.Core;
 using TidyRooms.Engine.Desktop.Art;
@@ -14,7 +13,7 @@ namespace TidyRooms.Engine.Desktop.Tests.Rendering;
 /// pixel as one drawn before it.
 /// </summary>
 [Collection(WindowCollection.Name)]
-public sealed partial class RendererWarmUpTests(XvfbDisplay display)
+public sealed class RendererWarmUpTests(XvfbDisplay display)
 {
     private const int Width = 64;
     private const int Height = 48;
@@ -22,30 +21,16 @@ public sealed partial class RendererWarmUpTests(XvfbDisplay display)
     [Fact]
     public void A_frame_drawn_after_the_warm_up_has_the_pixels_of_the_same_frame_drawn_before_it()
     {
-        // The window library reads the C environment, which .NET's copy does not change.
-        var ownDisplay = Environment.GetEnvironmentVariable("DISPLAY");
-        SetEnv("DISPLAY", display.Name, 1);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.InitWindow(Width, Height, nameof(RendererWarmUpTests));
-        try
-        {
-            Assert.True(Raylib.IsWindowReady(), "the display gives no OpenGL 3.3");
-            var picture = Textures.Upload(HalfSeeThrough());
+        using var window = new InProcessWindow(display, Width, Height);
+        var picture = Textures.Upload(HalfSeeThrough());
 
-            var before = Frame(picture);
-            RendererWarmUp.Run();
-            var after = Frame(picture);
+        var before = Frame(picture);
+        RendererWarmUp.Run();
+        var after = Frame(picture);
 
-            Assert.True(before.Distinct().Count() >= 3, "the frame should show the background, the picture and where they blend");
-            Assert.Equal(before, after);
-            Raylib.UnloadTexture(picture);
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-            if (ownDisplay != null) SetEnv("DISPLAY", ownDisplay, 1);
-            else UnsetEnv("DISPLAY");
-        }
+        Assert.True(before.Distinct().Count() >= 3, "the frame should show the background, the picture and where they blend");
+        Assert.Equal(before, after);
+        Raylib.UnloadTexture(picture);
     }
 
     /// <summary>A cleared window with a half see-through picture and a see-through plain rectangle over it, as read back.</summary>
@@ -90,10 +75,4 @@ public sealed partial class RendererWarmUpTests(XvfbDisplay display)
         }
         return image.Written();
     }
-
-    [LibraryImport("libc.so.6", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int SetEnv(string name, string value, int overwrite);
-
-    [LibraryImport("libc.so.6", EntryPoint = "unsetenv", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int UnsetEnv(string name);
 }

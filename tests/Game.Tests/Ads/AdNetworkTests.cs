@@ -1,6 +1,7 @@
 using System.Numerics;
 using TidyRooms.Engine.Core;
 using TidyRooms.Engine.Input;
+using TidyRooms.Engine.Rendering;
 using TidyRooms.Engine.UI;
 using TidyRooms.Platform.Android.Desktop.Ads;
 
@@ -333,6 +334,29 @@ public sealed class AdNetworkTests : IDisposable
         _game.Step();
         Assert.False(Shown(Banner));
     }
+
+    [Fact]
+    public void The_banner_is_handed_to_the_renderer_ahead_from_the_first_load_so_its_first_frame_finds_its_pictures()
+    {
+        var renderer = new PictureSizeRecorder(_game.Runtime.Screen);
+        _game.Runtime.Renderer = renderer;
+        Start(LoadsIn(1));
+        _game.Controller.ShowBanner();
+        for (var i = 0; i < 5; i++) _game.Step();
+        Assert.False(Shown(Banner));
+        var ahead = renderer.Ahead.Select(SizeOnScreen).ToHashSet();
+        var before = renderer.Frames[^1].Select(SizeOnScreen).ToHashSet();
+
+        Advance(1);
+
+        Assert.True(Shown(Banner));
+        var appeared = renderer.Frames[^1].Select(SizeOnScreen).Except(before).ToList();
+        Assert.NotEmpty(appeared);
+        Assert.All(appeared, picture => Assert.Contains(picture, ahead));
+    }
+
+    private static string SizeOnScreen((Sprite Sprite, float Across, float Up) picture) =>
+        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{picture.Sprite.Name} {picture.Across:F1}x{picture.Up:F1}");
 
     [Fact]
     public void The_ads_speak_the_games_language_and_a_banner_showing_follows_a_change_at_once()
