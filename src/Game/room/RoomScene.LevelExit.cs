@@ -37,15 +37,15 @@ public sealed partial class RoomScene
     }
 
     /// <summary>
-    /// Raises the blocker and loads <paramref name="scene"/>: the next room is built hidden over the next frames while
-    /// this one stays on screen. A build without that scene (a room started on its own) refuses the load: the blocker
-    /// comes down again, so the popup stays usable.
+    /// Raises the blocker and loads <paramref name="scene"/>: the next room, the map or the home screen is built hidden
+    /// over the next frames while this one stays on screen, and shows once its first frame's pictures are made. A build
+    /// without that scene (a room started on its own) refuses the load: the blocker comes down again, so the popup
+    /// stays usable.
     /// </summary>
     private void Leave(string scene)
     {
         TouchBlocker.BlocksRaycasts = true;
-        if (scene == SceneNames.Room) Runtime.Scenes.LoadSceneAsync(scene);
-        else Runtime.Scenes.LoadScene(scene);
+        Runtime.Scenes.LoadSceneAsync(scene);
         if (!Runtime.Scenes.IsRegistered(scene)) TouchBlocker.BlocksRaycasts = false;
     }
 

@@ -38,6 +38,7 @@ public sealed class OutOfTimeTests
         test.StepSeconds(LevelFixture.PopupOpening);
         test.Runtime.Scenes.Register(SceneNames.Map, runtime => runtime.CreateObject("Map"));
         test.Press(test.Room.PopUpLevelFailed, nameof(RoomScene.btnHomeClick));
+        test.StepUntilTheNextSceneStarts();
         Assert.Equal(SceneNames.Map, test.Runtime.Scenes.ActiveSceneName);
     }
 

@@ -145,7 +145,7 @@ public sealed class TaskProgressTests
 
         Assert.True(oldRoom.BlockAll!.BlocksRaycasts);
         Assert.False(test.Timer.IsInvoking(nameof(GameTimer.TimerTick)));
-        test.Step(1);
+        test.StepUntilTheNextSceneStarts();
         Assert.Equal(scene, test.Runtime.Scenes.ActiveSceneName);
         Assert.Equal(room, RoomScene.selectedRoom);
     }
