@@ -11,8 +11,7 @@ internal static class ScreenSizes
 {
     public static IEnumerable<(Sprite Sprite, float Across, float Up)> Of(DrawList list, Camera? camera, Screen screen)
     {
-        var toScreen = camera?.WorldToScreen
-            ?? new Matrix3x2(screen.Height / 10f, 0, 0, -screen.Height / 10f, screen.Width / 2f, screen.Height / 2f);
+        var toScreen = ToScreen(camera, screen);
         foreach (var command in list.Commands)
         {
             if (command.Kind != DrawKind.Quad || command.Sprite is not { } sprite) continue;
@@ -24,6 +23,21 @@ internal static class ScreenSizes
             yield return (sprite, across, up);
         }
     }
+
+    /// <summary>The texts of a draw list with the em each is drawn at on screen, in pixels, and its alpha: what a renderer makes font atlases for.</summary>
+    public static IEnumerable<(string Text, float Em, float Alpha)> TextsOf(DrawList list, Camera? camera, Screen screen)
+    {
+        var toScreen = ToScreen(camera, screen);
+        foreach (var command in list.Commands)
+        {
+            if (command.Kind != DrawKind.Text || string.IsNullOrEmpty(command.Text)) continue;
+            var m = command.LocalToWorld * toScreen;
+            yield return (command.Text, command.FontSize * new Vector2(m.M21, m.M22).Length(), command.Color.A);
+        }
+    }
+
+    private static Matrix3x2 ToScreen(Camera? camera, Screen screen) => camera?.WorldToScreen
+        ?? new Matrix3x2(screen.Height / 10f, 0, 0, -screen.Height / 10f, screen.Width / 2f, screen.Height / 2f);
 }
 
 /// <summary>

@@ -48,6 +48,10 @@ public static class IntroSceneBuilder
         intro.Title = title.GameObject.AddComponent<CanvasGroup>();
         var tagline = LocalizedText.Bind(GalleryWidgets.Label(runtime, card, TaglineText, new Vector2(0, -280), 1000, 54, TitleWidgets.Ink, bold: true), TaglineText);
         intro.Tagline = tagline.GameObject.AddComponent<CanvasGroup>();
+        // The name and the tagline fade in a moment after the card shows: their large letters are drawn meanwhile,
+        // not in the frame they appear.
+        runtime.KeepPicturesReady(title.GameObject);
+        runtime.KeepPicturesReady(tagline.GameObject);
     }
 
     private static RectTransform Sparkle(Runtime runtime, RectTransform parent, Vector2 position, float size)

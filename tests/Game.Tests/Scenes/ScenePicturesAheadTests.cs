@@ -1,4 +1,5 @@
 using System.Globalization;
+using TidyRooms.Engine.Application;
 using TidyRooms.Engine.Core;
 using TidyRooms.Engine.Rendering;
 using TidyRooms.Game.Scenes;
@@ -51,6 +52,46 @@ public class ScenePicturesAheadTests
         var missing = firstFrame.Except(before).Except(ahead).ToList();
         Assert.All(missing, size => Assert.StartsWith(TutorialHand.RingPicture + " ", size));
         Assert.True(ahead.Count > 10, $"{ahead.Count} pictures ahead");
+    }
+
+    [Fact]
+    public void The_intros_name_and_tagline_are_handed_ahead_at_their_size_before_they_fade_in()
+    {
+        using var game = new SceneFixture();
+        var renderer = new TextRecorder(game.Runtime.Screen);
+        game.Runtime.Renderer = renderer;
+
+        game.Open(SceneNames.Intro);
+        game.StepSeconds(IntroCard.Duration * 0.8);
+
+        Assert.Contains(renderer.FirstSeen, seen => seen.Text == AppIdentity.Title);
+        Assert.Contains(renderer.FirstSeen, seen => seen.Text == IntroSceneBuilder.TaglineText);
+        Assert.All(renderer.FirstSeen, seen => Assert.True(seen.WasAhead, $"\"{seen.Text}\" at {seen.Em:F0} px showed before it was handed ahead"));
+    }
+
+    /// <summary>Each text the first time it shows, and whether a list handed ahead before had it at that size.</summary>
+    private sealed class TextRecorder(Screen screen) : IFrameRenderer
+    {
+        private readonly HashSet<string> _ahead = [];
+        private readonly HashSet<string> _seen = [];
+
+        public List<(string Text, float Em, bool WasAhead)> FirstSeen { get; } = [];
+
+        public void Render(DrawList frame, Camera? camera)
+        {
+            foreach (var (text, em, alpha) in ScreenSizes.TextsOf(frame, camera, screen))
+            {
+                if (alpha > 0 && _seen.Add(Key(text, em))) FirstSeen.Add((text, em, _ahead.Contains(Key(text, em))));
+            }
+        }
+
+        public bool PrepareAhead(DrawList later, Camera? camera)
+        {
+            foreach (var (text, em, _) in ScreenSizes.TextsOf(later, camera, screen)) _ahead.Add(Key(text, em));
+            return true;
+        }
+
+        private static string Key(string text, float em) => string.Create(CultureInfo.InvariantCulture, $"{text} {em:F0}");
     }
 
     /// <summary>Each frame's and each look ahead's pictures: the sprite's name and its size on screen in pixels.</summary>
