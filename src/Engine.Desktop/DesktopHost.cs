@@ -131,7 +131,7 @@ public sealed class DesktopHost(Runtime runtime, WindowOptions options) : IDispo
         }
         _rasters = new RasterSource(cache);
         var log = runtime.Log;
-        _textures = new SpriteTextures(_rasters, log, _costs);
+        _textures = new SpriteTextures(_rasters, log, _costs, runtime.FrameWork);
         _scenePictures = new ScenePictures(_textures, Path.Combine(cache.Directory, "scenes"), runtime.Scenes);
         var assets = runtime.Options.AssetsDirectory;
         return (Task.Run(IconPixels), Task.Run(() => new FontAtlases(FontFiles.Regular(assets), FontFiles.Bold(assets), () => FontFiles.Cjk(log))));

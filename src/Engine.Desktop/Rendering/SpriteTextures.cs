@@ -4,6 +4,7 @@ using Raylib_cs;
 using TidyRooms.Engine.Desktop.Art;
 using TidyRooms.Engine.Diagnostics;
 using TidyRooms.Engine.Rendering;
+using TidyRooms.Engine.Timing;
 
 namespace TidyRooms.Engine.Desktop.Rendering;
 
@@ -14,16 +15,18 @@ namespace TidyRooms.Engine.Desktop.Rendering;
 /// happen on the main thread. Textures unused for a while are released. Pictures announced for the next scene
 /// (<see cref="Prepare"/>) are read from the disk cache on pool threads and uploaded a few a frame as they come in,
 /// while the scene before still shows, so the next scene's first frame finds most of its textures there. A picture's
-/// pixels are released as soon as it is uploaded.
+/// pixels are released as soon as it is uploaded. Both kinds of upload are work ahead: they take their time from the
+/// frame's allowance (<see cref="FrameWorkBudget"/>), which the hidden build of a scene shares.
 /// </summary>
-internal sealed class SpriteTextures(RasterSource source, Log log, FrameCosts costs) : IDisposable
+internal sealed class SpriteTextures(RasterSource source, Log log, FrameCosts costs, FrameWorkBudget work) : IDisposable
 {
     /// <summary>About ten seconds at 60 fps: a picture of the previous scene, or a size left behind by a resize.</summary>
     private const long UnusedFramesBeforeRelease = 600;
 
-    /// <summary>Time a frame gives to uploading pictures finished in the background and prepared ones, together: a few
-    /// milliseconds in a frame of sixteen.</summary>
-    private static readonly TimeSpan UploadAheadPerFrame = TimeSpan.FromMilliseconds(3);
+    /// <summary>About what a new texture costs a software renderer per megabyte of pixels, its memory included (that of a
+    /// room's background alone takes several milliseconds): one that does not fit in what the frame has left waits for a
+    /// frame it starts.</summary>
+    private const double NewTextureMillisecondsPerMegabyte = 0.8;
 
     private readonly Dictionary<Sprite, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<(Entry Entry, int Width, int Height)> _missing = [];
@@ -82,42 +85,48 @@ internal sealed class SpriteTextures(RasterSource source, Log log, FrameCosts co
         _banded = null;
     }
 
-    /// <summary>Uploads prepared pictures that have been read, for what is left of the frame's upload time since
-    /// <paramref name="started"/>.</summary>
-    private void UploadAhead(long started)
+    /// <summary>Uploads prepared pictures that have been read, while the frame's allowance lasts.</summary>
+    private void UploadAhead()
     {
         if (_prepared.IsEmpty && _banded == null) return;
         while (_banded != null)
         {
-            if (Stopwatch.GetElapsedTime(started) > UploadAheadPerFrame) return;
+            if (!work.MayStart()) return;
             UploadBand();
         }
         foreach (var (key, read) in _prepared)
         {
-            if (Stopwatch.GetElapsedTime(started) > UploadAheadPerFrame) return;
+            if (!read.IsCompletedSuccessfully || read.Result is not { } image) continue;
+            if (!work.MayStart(NewTexture(image))) continue;
             // Taking the picture out of the prepared ones makes it this frame's alone: a raster thread asking for
             // the same size no longer finds it, and its pixels can go once they are on the GPU.
-            if (!read.IsCompletedSuccessfully || read.Result is not { } image || !_prepared.TryRemove(key, out _)) continue;
-            if (BandedUpload.Wanted(image))
-            {
-                _banded = (key, new BandedUpload(image));
-                while (_banded != null && Stopwatch.GetElapsedTime(started) <= UploadAheadPerFrame) UploadBand();
-                continue;
-            }
+            if (!_prepared.TryRemove(key, out _)) continue;
+            var started = work.Now;
             var uploadStarted = Stopwatch.GetTimestamp();
-            _uploadedAhead[key] = new Slot(Textures.Upload(image), image.Opaque);
+            if (BandedUpload.Wanted(image)) _banded = (key, new BandedUpload(image));
+            else
+            {
+                _uploadedAhead[key] = new Slot(Textures.Upload(image), image.Opaque);
+                image.Release();
+            }
             costs.AddUpload(uploadStarted);
-            image.Release();
+            work.Charge(started);
+            while (_banded != null && work.MayStart()) UploadBand();
         }
     }
+
+    private static TimeSpan NewTexture(RasterImage image) =>
+        TimeSpan.FromMilliseconds(NewTextureMillisecondsPerMegabyte * image.Width * image.Height * 4 / (1 << 20));
 
     /// <summary>The next band of the large picture being uploaded ahead; the last one makes it a texture uploaded ahead.</summary>
     private void UploadBand()
     {
         var (key, upload) = _banded!.Value;
+        var started = work.Now;
         var uploadStarted = Stopwatch.GetTimestamp();
         upload.UploadBand();
         costs.AddUpload(uploadStarted);
+        work.Charge(started);
         if (!upload.Done) return;
         _uploadedAhead[key] = new Slot(upload.Texture, upload.Opaque);
         _banded = null;
@@ -138,22 +147,23 @@ internal sealed class SpriteTextures(RasterSource source, Log log, FrameCosts co
         return true;
     }
 
-    /// <summary>Uploads what background threads finished since the last frame, for as long as a frame can spare:
-    /// the rest waits for the next frames, which draw the sizes they have meanwhile.</summary>
+    /// <summary>Uploads what background threads finished since the last frame, for as long as the frame's allowance
+    /// lasts: the rest waits for the next frames, which draw the sizes they have meanwhile.</summary>
     public void BeginFrame()
     {
         _frame++;
         _inFlight.RemoveAll(t => t.IsCompleted);
-        var started = Stopwatch.GetTimestamp();
-        while (Stopwatch.GetElapsedTime(started) < UploadAheadPerFrame && _finished.TryDequeue(out var done))
+        while (_finished.TryPeek(out var next) && work.MayStart(NewTexture(next.Image)) && _finished.TryDequeue(out var done))
         {
+            var started = work.Now;
             done.Entry.Pending.Remove(done.Asked);
             if (done.Asked != (done.Image.Width, done.Image.Height)) done.Entry.Answered.Add(done.Asked);
             if (!done.Entry.Disposed) Upload(done.Entry, done.Image);
             else done.Image.Release();
+            work.Charge(started);
         }
         if (_frame % 60 == 0) ReleaseUnused();
-        UploadAhead(started);
+        UploadAhead();
     }
 
     /// <summary>Notes that this frame draws the sprite at that texture size.</summary>

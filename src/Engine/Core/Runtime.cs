@@ -39,6 +39,7 @@ public sealed partial class Runtime
         RoutineRunner = new RoutineRunner(this, Time);
         Scheduler = new Scheduler(RoutineRunner);
         Invokes = new InvokeList(this, Time);
+        FrameWork = new FrameWorkBudget(Options.WorkClock ?? new RealClock(), Options.FrameBudget);
         Scenes = new SceneManager(this);
         Templates = new Templates(this);
         _lastClock = Clock.Now;
@@ -58,6 +59,9 @@ public sealed partial class Runtime
     public IRandom Random { get; }
     public GameTime Time { get; } = new();
     public Log Log { get; }
+
+    /// <summary>The frame's allowance for work done ahead, shared by the hidden scene build and the renderer's uploads.</summary>
+    public FrameWorkBudget FrameWork { get; }
     public MainThreadQueue MainThread { get; }
     public Scheduler Scheduler { get; }
     public SceneManager Scenes { get; }
@@ -230,6 +234,7 @@ public sealed partial class Runtime
     private void RunFrame(double delta)
     {
         AssertMainThread();
+        FrameWork.BeginFrame();
         Time.Advance(delta);
         SampleInput();
         MainThread.Drain(_guardPosted ??= action => Guard(null, action));

@@ -15,10 +15,15 @@ public sealed partial class RuntimeOptions
     public bool RethrowErrors { get; init; }
 
     /// <summary>
-    /// How long the end of a frame may spend building a scene hidden (<see cref="Scenes.SceneManager.LoadSceneAsync"/>);
-    /// at least one step runs each frame, so zero builds one step a frame.
+    /// How long a frame may take with the work it does ahead (a scene built hidden, <see cref="Scenes.SceneManager.LoadSceneAsync"/>;
+    /// pictures uploaded for later frames): that work gets what the frame's own cost leaves (<see cref="FrameWorkBudget"/>).
+    /// A 60 Hz frame with room for the ups and downs of showing it. One piece of that work runs each frame, so zero
+    /// builds one step a frame.
     /// </summary>
-    public TimeSpan SceneBuildBudget { get; init; } = TimeSpan.FromMilliseconds(5);
+    public TimeSpan FrameBudget { get; init; } = TimeSpan.FromMilliseconds(14);
+
+    /// <summary>What times the work ahead inside a frame: real time by default; a test passes a clock its steps move.</summary>
+    public IClock? WorkClock { get; init; }
 
     /// <summary>Settings, logs and caches live here.</summary>
     public string DataDirectory { get; init; } = Path.Combine(Path.GetTempPath(), "tidyrooms-data");

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Runtime.ExceptionServices;
 using TidyRooms.Engine.Core;
 
@@ -59,7 +58,7 @@ public sealed class SceneManager
 
     /// <summary>
     /// Registers a builder that yields between its steps: a load at once runs them all, an asynchronous load a few
-    /// each frame (<see cref="RuntimeOptions.SceneBuildBudget"/>). The objects are the same either way. A step that
+    /// each frame, as many as the frame's allowance for work ahead lets (<see cref="Runtime.FrameWork"/>). The objects are the same either way. A step that
     /// yields a task (a file read on a pool thread) goes on once it is done: a load at once waits for it, a hidden
     /// build lets the frames go by meanwhile.
     /// </summary>
@@ -173,12 +172,12 @@ public sealed class SceneManager
         }
     }
 
-    /// <summary>Runs the hidden scene's next steps, at least one, until the frame's budget is spent.</summary>
+    /// <summary>Runs the hidden scene's next steps while the frame's allowance for work ahead lasts: a step that
+    /// overruns it leaves the rest to the next frames.</summary>
     private void BuildHidden(StagedLoad staged)
     {
-        if (staged.Awaited is { IsCompleted: false }) return;
-        var budget = _runtime.Options.SceneBuildBudget;
-        var clock = Stopwatch.StartNew();
+        var work = _runtime.FrameWork;
+        if (staged.Awaited is { IsCompleted: false } || !work.MayStart()) return;
         var shown = ActiveScene;
         ActiveScene = staged.Scene;
         _runtime.Lifecycle.EnterStage(staged.Objects);
@@ -186,7 +185,10 @@ public sealed class SceneManager
         {
             do
             {
-                if (!staged.Steps.MoveNext())
+                var started = work.Now;
+                var more = staged.Steps.MoveNext();
+                work.Charge(started);
+                if (!more)
                 {
                     staged.Built = true;
                     break;
@@ -194,7 +196,7 @@ public sealed class SceneManager
                 staged.Awaited = staged.Steps.Current as Task;
                 if (staged.Awaited is { IsCompleted: false }) break;
             }
-            while (clock.Elapsed < budget);
+            while (work.MayStart());
         }
         catch (Exception e)
         {
@@ -215,7 +217,13 @@ public sealed class SceneManager
     /// <summary>Asked every frame from the one after the last step, so the pictures are made while activation waits too.</summary>
     private bool PicturesReady(StagedLoad staged)
     {
-        if (!staged.PicturesReady) staged.PicturesReady = staged.Failure != null || _stagedPictures.Ready(staged.Scene, staged.Objects.Roots);
+        if (staged.PicturesReady || staged.Failure != null) return true;
+        // Listing the pictures and asking the renderer for them is work ahead too.
+        var work = _runtime.FrameWork;
+        if (!work.MayStart()) return false;
+        var started = work.Now;
+        staged.PicturesReady = _stagedPictures.Ready(staged.Scene, staged.Objects.Roots);
+        work.Charge(started);
         return staged.PicturesReady;
     }
 

@@ -24,7 +24,7 @@ public sealed class ScenePicturesTests : IDisposable
     public ScenePicturesTests()
     {
         var cache = new RasterCache(Path.Combine(_folder, "art"));
-        _textures = new SpriteTextures(new RasterSource(cache), _runtime.Log, new FrameCosts());
+        _textures = new SpriteTextures(new RasterSource(cache), _runtime.Log, new FrameCosts(), _runtime.FrameWork);
         _pictures = new ScenePictures(_textures, Path.Combine(_folder, "scenes"), _runtime.Scenes);
         _runtime.Scenes.Register("Map", _ => { });
         _runtime.Scenes.Register("Room", _ => { });

@@ -18,7 +18,7 @@ public class HiddenSceneBuildTests
     private static Runtime Create()
     {
         Recorder.Heard.Clear();
-        var runtime = new Runtime(new RuntimeOptions { Clock = new ManualClock(), RethrowErrors = true, SceneBuildBudget = TimeSpan.Zero });
+        var runtime = new Runtime(new RuntimeOptions { Clock = new ManualClock(), RethrowErrors = true, FrameBudget = TimeSpan.Zero });
         runtime.Scenes.Register("Map", rt => rt.CreateObject("MapThing").AddComponent<Recorder>());
         runtime.Scenes.RegisterInSteps("Room", Room);
         runtime.Scenes.LoadNow("Map");

@@ -15,7 +15,7 @@ namespace TidyRooms.Engine.Tests.Core;
 public sealed class HiddenScenePicturesTests
 {
     private const double Frame = 1 / 60.0;
-    private readonly Runtime _runtime = new(new RuntimeOptions { Clock = new ManualClock(), RethrowErrors = true, SceneBuildBudget = TimeSpan.Zero });
+    private readonly Runtime _runtime = new(new RuntimeOptions { Clock = new ManualClock(), RethrowErrors = true, FrameBudget = TimeSpan.Zero });
     private readonly ReadyAfter _renderer = new();
 
     public HiddenScenePicturesTests()

@@ -86,7 +86,7 @@ public sealed class PicturesAheadTests
     [Fact]
     public void A_popup_of_a_scene_built_hidden_goes_ahead_with_that_scene_and_again_once_it_shows()
     {
-        var runtime = new Runtime(new RuntimeOptions { Clock = new Timing.ManualClock(), RethrowErrors = true, SceneBuildBudget = TimeSpan.Zero });
+        var runtime = new Runtime(new RuntimeOptions { Clock = new Timing.ManualClock(), RethrowErrors = true, FrameBudget = TimeSpan.Zero });
         runtime.Screen.Resize(1280, 720);
         var renderer = new AheadRecorder();
         runtime.Renderer = renderer;

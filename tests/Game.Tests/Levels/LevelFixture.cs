@@ -42,7 +42,7 @@ internal sealed class LevelFixture : IDisposable
             Language = "en",
             RethrowErrors = true,
             // The next room is built hidden a step a frame: a test sees the build spread as far as it goes.
-            SceneBuildBudget = TimeSpan.Zero,
+            FrameBudget = TimeSpan.Zero,
         });
         Runtime.Log.AddSink(_log);
         Runtime.Tracer = (target, name, _, _) =>

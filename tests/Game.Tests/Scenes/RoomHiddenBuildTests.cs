@@ -19,7 +19,7 @@ public class RoomHiddenBuildTests
     public void A_room_chosen_on_the_map_is_built_hidden_while_the_map_shows_and_equals_the_room_built_at_once()
     {
         List<string> spread;
-        using (var game = new SceneFixture(sceneBuildBudget: TimeSpan.Zero).Open(SceneNames.Map))
+        using (var game = new SceneFixture(frameBudget: TimeSpan.Zero).Open(SceneNames.Map))
         {
             game.StepSeconds(2);
             game.Click(MapScene.RoomButtonName(1));
@@ -51,7 +51,7 @@ public class RoomHiddenBuildTests
     [Fact]
     public void Clicks_and_the_back_key_while_the_room_is_built_change_nothing_and_the_chosen_room_opens_once()
     {
-        using var game = new SceneFixture(sceneBuildBudget: TimeSpan.Zero).Open(SceneNames.Map);
+        using var game = new SceneFixture(frameBudget: TimeSpan.Zero).Open(SceneNames.Map);
         game.StepSeconds(2);
         game.Click(MapScene.RoomButtonName(1));
         game.Back();

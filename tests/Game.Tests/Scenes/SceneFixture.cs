@@ -26,9 +26,9 @@ internal sealed class SceneFixture : IDisposable
 
     /// <param name="now">Where the game's wall clock starts, moving on with the stepped clock; the system's clock unless given.</param>
     /// <param name="ads">An ad network on <see cref="AdTime"/>, the test's own time; none when not given.</param>
-    /// <param name="sceneBuildBudget">How long a frame may build a scene hidden; zero builds one step a frame.</param>
+    /// <param name="frameBudget">How long a frame may take with its work ahead; zero builds a hidden scene one step a frame.</param>
     public SceneFixture(ChannelSettings? channel = null, string? dataDirectory = null, DateTimeOffset? now = null, AdNetworkSettings? ads = null,
-        TimeSpan? sceneBuildBudget = null)
+        TimeSpan? frameBudget = null)
     {
         GameState.ResetAll();
         _ownsData = dataDirectory == null;
@@ -44,7 +44,7 @@ internal sealed class SceneFixture : IDisposable
             Language = "en",
             WallClock = WallClock,
             UrlOpener = Addresses,
-            SceneBuildBudget = sceneBuildBudget ?? new RuntimeOptions().SceneBuildBudget,
+            FrameBudget = frameBudget ?? new RuntimeOptions().FrameBudget,
         });
         Runtime.Screen.Resize(1920, 1080);
         Runtime.Log.AddSink(_log);

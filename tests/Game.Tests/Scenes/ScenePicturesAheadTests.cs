@@ -30,7 +30,7 @@ public class ScenePicturesAheadTests
     public void The_pictures_wanted_ahead_are_those_the_next_scenes_first_frame_draws_at_their_sizes(
         string from, string? click, string to, int width, int height)
     {
-        using var game = new SceneFixture(sceneBuildBudget: TimeSpan.Zero);
+        using var game = new SceneFixture(frameBudget: TimeSpan.Zero);
         game.Runtime.Screen.Resize(width, height);
         var renderer = new SizeRecorder(game.Runtime.Screen);
         game.Runtime.Renderer = renderer;

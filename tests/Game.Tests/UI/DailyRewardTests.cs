@@ -44,7 +44,7 @@ public sealed class DailyRewardTests
     [Fact]
     public void The_panel_arriving_on_a_home_screen_built_hidden_draws_pictures_made_before_the_screen_showed()
     {
-        using var game = new SceneFixture(now: Today, sceneBuildBudget: TimeSpan.Zero);
+        using var game = new SceneFixture(now: Today, frameBudget: TimeSpan.Zero);
         game.Runtime.Screen.Resize(1280, 720);
         var renderer = new PictureSizeRecorder(game.Runtime.Screen);
         game.Runtime.Renderer = renderer;
