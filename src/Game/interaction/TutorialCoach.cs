@@ -29,7 +29,7 @@ public sealed class TutorialCoach : Component
     {
         var tutorial = Tutorial.Instance;
         var lesson = tutorial == null || !Tutorial.bTutorial ? null : Lesson(tutorial);
-        Ring.Enabled = lesson != null;
+        Ring.GameObject.SetActive(lesson != null);
         Bubble.GameObject.SetActive(lesson != null);
         if (lesson is not var (target, caption)) return;
 

@@ -78,7 +78,7 @@ public static class TutorialHand
         var overlay = GalleryWidgets.Canvas(runtime, OverlayName, null, SortingLayers.UI, OverlayOrder);
         var coach = overlay.GameObject.AddComponent<TutorialCoach>();
         coach.Ring = GalleryWidgets.Picture(runtime, RingName, overlay.Transform, runtime.Art.Get(RingPicture), Vector2.Zero, RingSize);
-        coach.Ring.Enabled = false;
+        coach.Ring.GameObject.SetActive(false);
         coach.Bubble = GalleryWidgets.Picture(runtime, BubbleName, overlay.Transform, runtime.Art.Get(BubblePicture), Vector2.Zero, BubbleSize).RectTransform;
         coach.Caption = GalleryWidgets.Label(runtime, coach.Bubble, "", new Vector2(0, 4), BubbleSize.X - 60, 40, CaptionInk, bold: true);
         coach.Bubble.GameObject.SetActive(false);
@@ -93,6 +93,7 @@ public static class TutorialHand
         pointer.GameObject.SetActive(false);
         // The first lesson shows them a moment after the room opens: made then, they would hold up that frame.
         runtime.KeepPicturesReady(pointer.GameObject);
+        runtime.KeepPicturesReady(coach.Ring.GameObject);
         runtime.KeepPicturesReady(coach.Bubble.GameObject);
         return animator;
     }

@@ -47,10 +47,14 @@ public class ScenePicturesAheadTests
         var firstFrame = renderer.Frames[^1];
 
         // What the scene before already drew (the dialogs, the frame-rate display) is there already; the rest came
-        // ahead at its size. The first lesson's ring is switched on by the lesson in the room's first frame: a small
-        // picture, made then.
-        var missing = firstFrame.Except(before).Except(ahead).ToList();
-        Assert.All(missing, size => Assert.StartsWith(TutorialHand.RingPicture + " ", size));
+        // ahead at its size. The ring the first lesson switches on in the room's first frame came ahead too, at the
+        // size it is built at, which its pulse leaves at once.
+        const string ring = TutorialHand.RingPicture + " ";
+        Assert.All(firstFrame.Except(before).Except(ahead), size =>
+        {
+            Assert.StartsWith(ring, size);
+            Assert.Contains(ahead, kept => kept.StartsWith(ring, StringComparison.Ordinal));
+        });
         Assert.True(ahead.Count > 10, $"{ahead.Count} pictures ahead");
     }
 

@@ -35,7 +35,7 @@ public sealed class TutorialCoachTests
         test.Tap(test.Tutorial.F4Start.Transform.Position);
         test.StepUntil(() => !Tutorial.bTutorial);
         test.Step(2);
-        Assert.False(ring.Enabled);
+        Assert.False(ring.IsActiveAndEnabled);
         Assert.False(caption.GameObject.ActiveInHierarchy);
     }
 
@@ -66,7 +66,7 @@ public sealed class TutorialCoachTests
 
     private static void AssertRinged(Engine.Core.GameObject target, Image ring)
     {
-        Assert.True(ring.Enabled);
+        Assert.True(ring.IsActiveAndEnabled);
         var (a, b) = (target.Transform.Position, ring.Transform.Position);
         Assert.True(Vector2.Distance(new(a.X, a.Y), new(b.X, b.Y)) < 1e-3f, $"ring at {b}, target at {a}");
     }
