@@ -176,7 +176,9 @@ internal sealed class RaylibFrameRenderer(SpriteTextures textures, FontAtlases f
             return;
         }
         var (width, height) = _sizes[index];
-        if (textures.Best(sprite, width, height) is { } texture) QuadDrawer.Draw(corners, texture.Id, UvOf(command), tint);
+        if (textures.Best(sprite, width, height) is not { } texture) return;
+        if (textures.Bands(sprite, width, height) is { } bands) bands.Draw(corners, UvOf(command), tint);
+        else QuadDrawer.Draw(corners, texture.Id, UvOf(command), tint);
     }
 
     /// <summary>An unclipped, untransparent picture whose texture has no see-through pixel and whose quad, square to the

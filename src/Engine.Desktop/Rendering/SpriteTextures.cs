@@ -79,7 +79,7 @@ internal sealed class SpriteTextures(RasterSource source, Log log, FrameCosts co
             // Taking a picture out makes it ours alone (a raster thread may take the same one): it is freed once read.
             if (_prepared.TryRemove(key, out var read)) read.ContinueWith(static r => r.Result?.Release(), TaskContinuationOptions.OnlyOnRanToCompletion);
         }
-        foreach (var slot in _uploadedAhead.Values) Raylib.UnloadTexture(slot.Texture);
+        foreach (var slot in _uploadedAhead.Values) slot.Unload();
         _uploadedAhead.Clear();
         _banded?.Upload.Drop();
         _banded = null;
@@ -91,19 +91,20 @@ internal sealed class SpriteTextures(RasterSource source, Log log, FrameCosts co
         if (_prepared.IsEmpty && _banded == null) return;
         while (_banded != null)
         {
-            if (!work.MayStart()) return;
+            if (!work.MayStart(NewTexture(BandedUpload.BandBytes))) return;
             UploadBand();
         }
         foreach (var (key, read) in _prepared)
         {
             if (!read.IsCompletedSuccessfully || read.Result is not { } image) continue;
-            if (!work.MayStart(NewTexture(image))) continue;
+            var banded = BandedUpload.Wanted(image);
+            if (!work.MayStart(banded ? TimeSpan.Zero : NewTexture(image.Width * image.Height * 4L))) continue;
             // Taking the picture out of the prepared ones makes it this frame's alone: a raster thread asking for
             // the same size no longer finds it, and its pixels can go once they are on the GPU.
             if (!_prepared.TryRemove(key, out _)) continue;
             var started = work.Now;
             var uploadStarted = Stopwatch.GetTimestamp();
-            if (BandedUpload.Wanted(image)) _banded = (key, new BandedUpload(image));
+            if (banded) _banded = (key, new BandedUpload(image));
             else
             {
                 _uploadedAhead[key] = new Slot(Textures.Upload(image), image.Opaque);
@@ -111,12 +112,11 @@ internal sealed class SpriteTextures(RasterSource source, Log log, FrameCosts co
             }
             costs.AddUpload(uploadStarted);
             work.Charge(started);
-            while (_banded != null && work.MayStart()) UploadBand();
+            while (_banded != null && work.MayStart(NewTexture(BandedUpload.BandBytes))) UploadBand();
         }
     }
 
-    private static TimeSpan NewTexture(RasterImage image) =>
-        TimeSpan.FromMilliseconds(NewTextureMillisecondsPerMegabyte * image.Width * image.Height * 4 / (1 << 20));
+    private static TimeSpan NewTexture(long bytes) => TimeSpan.FromMilliseconds(NewTextureMillisecondsPerMegabyte * bytes / (1 << 20));
 
     /// <summary>The next band of the large picture being uploaded ahead; the last one makes it a texture uploaded ahead.</summary>
     private void UploadBand()
@@ -128,7 +128,8 @@ internal sealed class SpriteTextures(RasterSource source, Log log, FrameCosts co
         costs.AddUpload(uploadStarted);
         work.Charge(started);
         if (!upload.Done) return;
-        _uploadedAhead[key] = new Slot(upload.Texture, upload.Opaque);
+        var bands = upload.Bands;
+        _uploadedAhead[key] = new Slot(bands.First, upload.Opaque, bands);
         _banded = null;
     }
 
@@ -153,7 +154,7 @@ internal sealed class SpriteTextures(RasterSource source, Log log, FrameCosts co
     {
         _frame++;
         _inFlight.RemoveAll(t => t.IsCompleted);
-        while (_finished.TryPeek(out var next) && work.MayStart(NewTexture(next.Image)) && _finished.TryDequeue(out var done))
+        while (_finished.TryPeek(out var next) && work.MayStart(NewTexture(next.Image.Width * next.Image.Height * 4L)) && _finished.TryDequeue(out var done))
         {
             var started = work.Now;
             done.Entry.Pending.Remove(done.Asked);
@@ -258,6 +259,9 @@ internal sealed class SpriteTextures(RasterSource source, Log log, FrameCosts co
     /// blurrier), else its largest; null only for a broken picture.</summary>
     public Texture2D? Best(Sprite sprite, int width, int height) => BestSlot(sprite, width, height)?.Texture;
 
+    /// <summary>The bands that texture is made of, when the picture was uploaded in bands (<see cref="BandedUpload"/>).</summary>
+    public TextureBands? Bands(Sprite sprite, int width, int height) => BestSlot(sprite, width, height)?.Bands;
+
     /// <summary>Whether the texture <see cref="Best"/> gives covers everything behind it.</summary>
     public bool IsOpaque(Sprite sprite, int width, int height) => BestSlot(sprite, width, height) is { Opaque: true };
 
@@ -323,7 +327,7 @@ internal sealed class SpriteTextures(RasterSource source, Log log, FrameCosts co
             foreach (var (size, slot) in entry.Textures.ToArray())
             {
                 if (_frame - slot.LastUsed <= UnusedFramesBeforeRelease) continue;
-                Raylib.UnloadTexture(slot.Texture);
+                slot.Unload();
                 entry.Textures.Remove(size);
                 // The sizes it stood in for are asked for again if wanted.
                 entry.Answered.Clear();
@@ -344,7 +348,7 @@ internal sealed class SpriteTextures(RasterSource source, Log log, FrameCosts co
         while (_finished.TryDequeue(out var done)) done.Image.Release();
         foreach (var entry in _entries.Values)
         {
-            foreach (var slot in entry.Textures.Values) Raylib.UnloadTexture(slot.Texture);
+            foreach (var slot in entry.Textures.Values) slot.Unload();
             entry.Dispose();
         }
         _entries.Clear();
@@ -369,10 +373,18 @@ internal sealed class SpriteTextures(RasterSource source, Log log, FrameCosts co
         }
     }
 
-    private sealed class Slot(Texture2D texture, bool opaque)
+    /// <summary>A texture; for a picture uploaded in bands, the first of them, which stands for them all.</summary>
+    private sealed class Slot(Texture2D texture, bool opaque, TextureBands? bands = null)
     {
         public Texture2D Texture { get; } = texture;
         public bool Opaque { get; } = opaque;
+        public TextureBands? Bands { get; } = bands;
         public long LastUsed { get; set; }
+
+        public void Unload()
+        {
+            if (Bands != null) Bands.Unload();
+            else Raylib.UnloadTexture(Texture);
+        }
     }
 }
