@@ -8,8 +8,8 @@ namespace TidyRooms.Engine.Scenes;
 /// A load asked for during a frame happens at the end of that frame; the objects of the scene it
 /// leaves are destroyed, persistent objects stay and hear <see cref="SceneLoaded"/> afterwards.
 /// An asynchronous load builds the scene hidden, a few milliseconds at the end of each frame, while the shown
-/// scene runs on; its first frame's pictures are made ahead (<see cref="HiddenScenePictures"/>); the frame that
-/// switches only destroys the old objects and wakes the new ones.
+/// scene runs on; its first frame's pictures are made ahead (<see cref="HiddenScenePictures"/>) and its components'
+/// code readied (<see cref="SceneWarmUp"/>); the frame that switches only destroys the old objects and wakes the new ones.
 /// </summary>
 public sealed class SceneManager
 {
@@ -20,6 +20,7 @@ public sealed class SceneManager
     private (string Name, string Key)? _announced;
     private int _handles;
     private readonly HiddenScenePictures _stagedPictures;
+    private readonly SceneWarmUp _warmUp = new();
 
     internal SceneManager(Runtime runtime)
     {
@@ -112,7 +113,7 @@ public sealed class SceneManager
         if (_staged is { } staged)
         {
             if (!staged.Built) BuildHidden(staged);
-            else if (PicturesReady(staged) && operation.AllowSceneActivation) ShowStaged(staged);
+            else if (PicturesReady(staged) && _warmUp.Ready(_runtime.Time.UnscaledTime) && operation.AllowSceneActivation) ShowStaged(staged);
             return;
         }
         operation.Progress = 0.9f;
@@ -212,6 +213,8 @@ public sealed class SceneManager
         staged.Operation.Progress = 0.9f;
         staged.Steps.Dispose();
         if (staged.Failure != null) _runtime.Lifecycle.DiscardStage(staged.Objects);
+        // Only a window's frames are worth it; a headless run switches as soon as it is built.
+        else if (_runtime.Renderer != null) _warmUp.Start(staged.Objects.Roots, _runtime.Time.UnscaledTime);
     }
 
     /// <summary>Asked every frame from the one after the last step, so the pictures are made while activation waits too.</summary>
@@ -233,6 +236,7 @@ public sealed class SceneManager
         _pending = null;
         _staged = null;
         _stagedPictures.Clear();
+        _warmUp.Clear();
         DestroyShown();
         ActiveScene = staged.Scene;
         _runtime.Log.Trace($"scene loaded \"{staged.Scene.Name}\"");
@@ -246,6 +250,7 @@ public sealed class SceneManager
     {
         if (_staged == null) return;
         _stagedPictures.Clear();
+        _warmUp.Clear();
         _staged.Steps.Dispose();
         _runtime.Lifecycle.DiscardStage(_staged.Objects);
         _staged = null;
