@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using TidyRooms;
 using TidyRooms.Diagnostics;
 using TidyRooms.Engine.Content;
@@ -19,6 +20,9 @@ using TidyRooms.Platform.Android.Desktop.Channel;
 // The first frame's time counts from here: ./run.sh builds first and then execs the game in the same process.
 var started = Stopwatch.GetTimestamp();
 NativeHeap.Tune();
+// Full collections run in the background while the game plays: a blocking one compacted the whole heap (10-14 MB) in
+// one frame, 25-45 ms on our slow machines. The runtime takes this mode only through this call, not from its settings.
+GCSettings.LatencyMode = GCLatencyMode.SustainedLowLatency;
 // From here to the process's end SIGINT and SIGTERM quit cleanly, also while the game starts or shuts down: the
 // listener is never let go, so no moment is left to the default kill (exit 143).
 var signals = new QuitSignals();
